@@ -1,0 +1,61 @@
+using System.Numerics;
+using System.Text;
+
+namespace Vinto.Platform.Engine;
+
+/// <summary>Keyboard, pointer and typed text of the current frame. Hosts queue events; the engine commits them at frame start.</summary>
+public sealed class InputState
+{
+    enum Kind { KeyDown, KeyUp, PointerDown, PointerUp, Char }
+
+    readonly List<(Kind kind, Key key, char ch)> queue = new();
+    readonly HashSet<Key> held = new(), down = new(), up = new();
+    readonly StringBuilder typed = new();
+
+    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    public Vector2 pointerPosition { get; private set; }
+    public bool pointerHeld { get; private set; }
+    public bool pointerPressedThisFrame { get; private set; }
+    public bool pointerReleasedThisFrame { get; private set; }
+    public float scrollDelta { get; private set; }
+    public string typedText { get; private set; } = "";
+    float pendingScroll;
+
+    public void QueueKeyDown(Key key) { lock (queue) queue.Add((Kind.KeyDown, key, '\0')); }
+    public void QueueKeyUp(Key key) { lock (queue) queue.Add((Kind.KeyUp, key, '\0')); }
+    public void QueueChar(char c) { lock (queue) queue.Add((Kind.Char, Key.None, c)); }
+    public void QueuePointerDown() { lock (queue) queue.Add((Kind.PointerDown, Key.None, '\0')); }
+    public void QueuePointerUp() { lock (queue) queue.Add((Kind.PointerUp, Key.None, '\0')); }
+    public void MovePointer(Vector2 position) => pointerPosition = position;
+    public void QueueScroll(float amount) => pendingScroll += amount;
+
+    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKeyDown(Key key) => down.Contains(key);
+    public bool GetKeyUp(Key key) => up.Contains(key);
+
+    internal void BeginFrame()
+    {
+        down.Clear();
+        up.Clear();
+        typed.Clear();
+        pointerPressedThisFrame = pointerReleasedThisFrame = false;
+        scrollDelta = pendingScroll;
+        pendingScroll = 0;
+        lock (queue)
+        {
+            foreach (var (kind, key, ch) in queue)
+            {
+                switch (kind)
+                {
+                    case Kind.KeyDown: if (held.Add(key)) down.Add(key); break;
+                    case Kind.KeyUp: if (held.Remove(key)) up.Add(key); break;
+                    case Kind.Char: typed.Append(ch); break;
+                    case Kind.PointerDown: pointerHeld = true; pointerPressedThisFrame = true; break;
+                    case Kind.PointerUp: pointerHeld = false; pointerReleasedThisFrame = true; break;
+                }
+            }
+            queue.Clear();
+        }
+        typedText = typed.Length == 0 ? "" : typed.ToString();
+    }
+}
