@@ -25,9 +25,9 @@ internal sealed class Lifecycle
     {
         Hooks h = Hooks.None;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        if (t.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.Update;
-        if (t.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.LateUpdate;
-        if (t.GetMethod(nameof(Component.FixedUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.FixedUpdate;
+        if (t.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.Update;
+        if (t.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.LateUpdate;
+        if (t.GetMethod("FixedUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.FixedUpdate;
         return h;
     });
 
@@ -57,7 +57,7 @@ internal sealed class Lifecycle
         if (!c.awoken)
         {
             c.awoken = true;
-            Call(c, static x => x.Awake(), "Awake");
+            Call(c, static x => x.CallAwake(), "Awake");
             if (c.isDestroyed || c.sceneObject.destroyPending) return;
         }
         if (c.enabled && c.sceneObject.activeInHierarchy && !c.enabledNow) Enable(c);
@@ -71,7 +71,7 @@ internal sealed class Lifecycle
         if ((hooks & Hooks.LateUpdate) != 0) lateUpdaters.Add(c);
         if ((hooks & Hooks.FixedUpdate) != 0) fixedUpdaters.Add(c);
         if (!c.started) pendingStart.Add(c);
-        Call(c, static x => x.OnEnable(), "OnEnable");
+        Call(c, static x => x.CallOnEnable(), "OnEnable");
     }
 
     void Disable(Component c)
@@ -82,7 +82,7 @@ internal sealed class Lifecycle
         if ((hooks & Hooks.LateUpdate) != 0) lateUpdaters.Remove(c);
         if ((hooks & Hooks.FixedUpdate) != 0) fixedUpdaters.Remove(c);
         engine.Tasks.StopOwnedBy(c);
-        Call(c, static x => x.OnDisable(), "OnDisable");
+        Call(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     public void OnEnabledChanged(Component c)
@@ -126,14 +126,14 @@ internal sealed class Lifecycle
         {
             if (c.started || c.isDestroyed || !c.enabledNow) continue;
             c.started = true;
-            Call(c, static x => x.Start(), "Start");
+            Call(c, static x => x.CallStart(), "Start");
         }
         startBatch.Clear();
     }
 
-    public void RunUpdate() => RunList(updaters, static c => c.Update(), "Update");
-    public void RunLateUpdate() => RunList(lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
-    public void RunFixedUpdate() => RunList(fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");
+    public void RunUpdate() => RunList(updaters, static c => c.CallUpdate(), "Update");
+    public void RunLateUpdate() => RunList(lateUpdaters, static c => c.CallLateUpdate(), "LateUpdate");
+    public void RunFixedUpdate() => RunList(fixedUpdaters, static c => c.CallFixedUpdate(), "FixedUpdate");
 
     static void RunList(ComponentList list, Action<Component> hook, string hookName)
     {
@@ -188,7 +188,7 @@ internal sealed class Lifecycle
         c.isDestroyed = true;
         engine.Tasks.StopOwnedBy(c);
         pendingStart.Remove(c);
-        if (c.awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        if (c.awoken) Call(c, static x => x.CallOnDestroy(), "OnDestroy");
         c.sceneObject.RemoveComponent(c);
     }
 
@@ -197,6 +197,6 @@ internal sealed class Lifecycle
         var all = new List<Component>();
         foreach (var root in roots) root.CollectInChildren(all, includeInactive: true);
         foreach (var c in all)
-            if (c.awoken) Call(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+            if (c.awoken) Call(c, static x => x.CallOnApplicationQuit(), "OnApplicationQuit");
     }
 }

@@ -1,0 +1,115 @@
+using Vinto.Platform.Engine;
+
+namespace Vinto.Platform.Tests.Engine;
+
+public class LifecycleTests
+{
+    sealed class Configured : Component
+    {
+        public int setting;
+        public int seenInAwake = -1;
+        protected override void Awake() => seenInAwake = setting;
+    }
+
+    [Fact]
+    public void Scene_building_sets_fields_before_awake_and_starts_before_the_first_update()
+    {
+        var f = new EngineFixture();
+        Recorder? rec = null;
+        Configured? cfg = null;
+        f.BuildA = _ =>
+        {
+            rec = new SceneObject("R").AddComponent<Recorder>();
+            cfg = new SceneObject("C").AddComponent<Configured>();
+            cfg.setting = 7;
+            Assert.Empty(rec.Calls);
+        };
+        f.Host.Load("A");
+        Assert.Equal(["Awake", "OnEnable"], rec!.Calls);
+        Assert.Equal(7, cfg!.seenInAwake);
+        f.Host.Step();
+        f.Host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "Update"], rec.Calls);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_reactivation_enables_them_without_a_second_awake()
+    {
+        var f = new EngineFixture();
+        f.Host.Load("A");
+        var parent = new SceneObject("P");
+        var rec = new SceneObject("Child", parent).AddComponent<Recorder>();
+        f.Host.Step();
+        parent.SetActive(false);
+        f.Host.Step();
+        parent.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable"], rec.Calls);
+    }
+
+    [Fact]
+    public void Components_on_inactive_objects_wake_only_when_activated()
+    {
+        var f = new EngineFixture();
+        f.Host.Load("A");
+        var obj = new SceneObject("Off");
+        obj.SetActive(false);
+        var rec = obj.AddComponent<Recorder>();
+        f.Host.Step();
+        Assert.Empty(rec.Calls);
+        obj.SetActive(true);
+        f.Host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update"], rec.Calls);
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_frame_children_included()
+    {
+        var f = new EngineFixture();
+        f.Host.Load("A");
+        var root = new SceneObject("Root");
+        var child = new SceneObject("Child", root).AddComponent<Recorder>();
+        f.Host.Step();
+        f.Engine.Destroy(root);
+        Assert.False(root.isDestroyed);
+        f.Host.Step();
+        Assert.True(root.isDestroyed);
+        Assert.True(child.sceneObject.isDestroyed);
+        Assert.Equal("OnDestroy", child.Calls[^1]);
+        Assert.Null(f.Engine.FindByPath("Root"));
+    }
+
+    [Fact]
+    public void A_hook_that_throws_is_logged_and_the_others_still_run()
+    {
+        var f = new EngineFixture();
+        f.Host.Load("A");
+        new SceneObject("Bad").AddComponent<Thrower>();
+        var rec = new SceneObject("Good").AddComponent<Recorder>();
+        f.Host.Step();
+        Assert.Contains("Update", rec.Calls);
+        Assert.Contains(f.LogLines, l => l.StartsWith("Update of Thrower"));
+    }
+
+    sealed class Thrower : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Find_by_type_path_and_tag_sees_active_objects_only()
+    {
+        var f = new EngineFixture();
+        f.Host.Load("A");
+        var canvas = new SceneObject("Canvas");
+        var panel = new SceneObject("Panel", canvas) { tag = "Menu" };
+        var button = new SceneObject("Button", panel).AddComponent<Recorder>();
+        Assert.Same(button, f.Engine.Find<Recorder>());
+        Assert.Same(button.sceneObject, f.Engine.FindByPath("Canvas/Panel/Button"));
+        Assert.Null(f.Engine.FindByPath("Canvas/Missing/Button"));
+        Assert.Same(panel, f.Engine.FindWithTag("Menu"));
+        panel.SetActive(false);
+        Assert.Null(f.Engine.Find<Recorder>());
+        Assert.Same(button, f.Engine.Find<Recorder>(includeInactive: true));
+        Assert.Null(f.Engine.FindWithTag("Menu"));
+    }
+}
