@@ -11,8 +11,8 @@ public sealed class SceneLoadOperation : Wait
     public float progress { get; internal set; }
     public bool isDone { get; internal set; }
     public bool allowSceneActivation { get; set; } = true;
-    /// <summary>Background-loading priority; loads here are simulated, so it only orders nothing.</summary>
-    public int priority { get; set; }
+    /// <summary>Loads here are simulated on the main thread; the priority is kept for callers that read it back.</summary>
+    public ThreadPriority priority { get; set; } = ThreadPriority.Normal;
     public event Action<SceneLoadOperation>? completed;
 
     internal SceneLoadOperation(string sceneName, LoadSceneMode mode, bool isUnload)

@@ -21,8 +21,8 @@ public sealed class SceneManager
     public event Action<Scene, LoadSceneMode>? sceneLoaded;
     public event Action<Scene>? sceneUnloaded;
 
-    /// <summary>Background-loading priority the application last asked for.</summary>
-    public int backgroundLoadingPriority { get; set; }
+    /// <summary>Background-loading priority the application last asked for; simulated loads do not use it.</summary>
+    public ThreadPriority backgroundLoadingPriority { get; set; } = ThreadPriority.Normal;
 
     internal SceneManager(Engine engine, SceneCatalogue catalogue)
     {

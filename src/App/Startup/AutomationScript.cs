@@ -1,0 +1,122 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vinto.Platform.Engine;
+
+namespace Vinto.Startup;
+
+/// <summary>Plays a user journey from a text file: wait S, click PATH, type PATH TEXT, key NAME, headband COMMAND, screenshot FILE, quit.</summary>
+public sealed class AutomationScript
+{
+    public sealed record Step(int line, string command, string argument);
+
+    readonly IReadOnlyList<Step> steps;
+
+    /// <summary>Centre of the object at a name path in window pixels, or null when it is not shown.</summary>
+    public Func<string, Vector2?> Locate { get; init; } = _ => null;
+    public Action<string> Screenshot { get; init; } = _ => { };
+    /// <summary>Runs a simulated-headband command; returns an error text or null.</summary>
+    public Func<string, string?> Headband { get; init; } = _ => "no simulated headband";
+
+    /// <summary>Null while running; then true when every step ran, false after the first failing one.</summary>
+    public bool? Succeeded { get; private set; }
+
+    AutomationScript(IReadOnlyList<Step> steps) => this.steps = steps;
+
+    static readonly string[] Commands = ["wait", "click", "type", "key", "headband", "screenshot", "quit"];
+
+    /// <summary>Reads a script; blank lines and lines starting with "#" are skipped.</summary>
+    public static (IReadOnlyList<Step>? steps, string? error) Parse(string text)
+    {
+        var steps = new List<Step>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            int space = line.IndexOf(' ');
+            string command = space < 0 ? line : line[..space];
+            string argument = space < 0 ? "" : line[(space + 1)..].Trim();
+            if (!Commands.Contains(command)) return (null, $"line {i + 1}: unknown command '{command}'");
+            bool needsArgument = command is not "quit";
+            if (needsArgument && argument.Length == 0) return (null, $"line {i + 1}: '{command}' needs an argument");
+            if (command == "wait" && !TryParseSeconds(argument, out _)) return (null, $"line {i + 1}: 'wait' needs seconds, not '{argument}'");
+            if (command == "key" && !Enum.TryParse<Key>(argument, ignoreCase: true, out _)) return (null, $"line {i + 1}: unknown key '{argument}'");
+            if (command == "type" && !argument.Contains(' ')) return (null, $"line {i + 1}: 'type' needs a path and a text");
+            steps.Add(new Step(i + 1, command, argument));
+        }
+        return (steps, null);
+    }
+
+    public static AutomationScript FromSteps(IReadOnlyList<Step> steps, Func<string, Vector2?> locate, Action<string> screenshot, Func<string, string?> headband) =>
+        new(steps) { Locate = locate, Screenshot = screenshot, Headband = headband };
+
+    static bool TryParseSeconds(string text, out float seconds) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0;
+
+    /// <summary>Starts the script as an engine task, which outlives scene changes.</summary>
+    public void Start(Engine engine) => engine.StartTask(Run(engine));
+
+    IEnumerator Run(Engine engine)
+    {
+        foreach (var step in steps)
+        {
+            Log.Info($"automate {step.line}: {step.command} {step.argument}");
+            switch (step.command)
+            {
+                case "wait":
+                    TryParseSeconds(step.argument, out var seconds);
+                    yield return Wait.RealSeconds(seconds);
+                    break;
+                case "click":
+                case "type":
+                    string path = step.command == "type" ? step.argument[..step.argument.IndexOf(' ')] : step.argument;
+                    if (Locate(path) is not { } point)
+                    {
+                        Fail(step, $"nothing shown at '{path}'");
+                        yield break;
+                    }
+                    engine.Input.MovePointer(point);
+                    engine.Input.QueuePointerDown();
+                    yield return null;
+                    engine.Input.QueuePointerUp();
+                    yield return null;
+                    if (step.command == "type")
+                    {
+                        foreach (var c in step.argument[(path.Length + 1)..]) engine.Input.QueueChar(c);
+                        yield return null;
+                    }
+                    break;
+                case "key":
+                    var key = Enum.Parse<Key>(step.argument, ignoreCase: true);
+                    engine.Input.QueueKeyDown(key);
+                    engine.Input.QueueKeyUp(key);
+                    yield return null;
+                    break;
+                case "headband":
+                    if (Headband(step.argument) is { } error)
+                    {
+                        Fail(step, error);
+                        yield break;
+                    }
+                    break;
+                case "screenshot":
+                    Screenshot(step.argument);
+                    yield return null;
+                    break;
+                case "quit":
+                    Succeeded = true;
+                    engine.Quit();
+                    yield break;
+            }
+        }
+        Succeeded = true;
+    }
+
+    void Fail(Step step, string why)
+    {
+        Log.Error($"automate line {step.line} failed: {why}");
+        Succeeded = false;
+        Engine.Current.Quit();
+    }
+}

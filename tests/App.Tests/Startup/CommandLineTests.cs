@@ -1,0 +1,54 @@
+using Vinto.Startup;
+
+namespace Vinto.App.Tests.Startup;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (o, error) = CommandLine.Parse(["--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--report-frames", "--automate", "a.txt", "--scene", "Loading"]);
+        Assert.Null(error);
+        Assert.Equal(("/tmp/d", 30, "s.png", true, "a.txt", "Loading"), (o!.DataDir, o.Frames, o.Screenshot, o.ReportFrames, o.AutomateFile, o.Scene));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a positive whole number")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number")]
+    [InlineData(new[] { "--frames", "1e3" }, "--frames needs a positive whole number")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--fast" }, "Unknown option '--fast'")]
+    public void Bad_arguments_give_a_clear_error(string[] args, string message)
+    {
+        var (o, error) = CommandLine.Parse(args);
+        Assert.Null(o);
+        Assert.StartsWith(message, error);
+    }
+}
+
+public class AutomationScriptTests
+{
+    [Fact]
+    public void A_script_reads_into_steps_skipping_comments_and_blank_lines()
+    {
+        var (steps, error) = AutomationScript.Parse("# journey\r\nwait 0.5\n\nclick Canvas/Login/Button\ntype Canvas/Email user@example.com\nkey Escape\nheadband attention 0.8\nscreenshot out.png\nquit\n");
+        Assert.Null(error);
+        Assert.Equal(["wait", "click", "type", "key", "headband", "screenshot", "quit"], steps!.Select(s => s.command));
+        Assert.Equal("Canvas/Email user@example.com", steps![2].argument);
+        Assert.Equal(2, steps[0].line);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "line 1: unknown command 'jump'")]
+    [InlineData("wait", "line 1: 'wait' needs an argument")]
+    [InlineData("wait soon", "line 1: 'wait' needs seconds")]
+    [InlineData("wait -1", "line 1: 'wait' needs seconds")]
+    [InlineData("\nkey Hyper", "line 2: unknown key 'Hyper'")]
+    [InlineData("type Canvas/Email", "line 1: 'type' needs a path and a text")]
+    public void A_bad_line_is_refused_with_its_number(string text, string message)
+    {
+        var (steps, error) = AutomationScript.Parse(text);
+        Assert.Null(steps);
+        Assert.StartsWith(message, error);
+    }
+}
