@@ -36,7 +36,7 @@ public sealed class HeadbandKeyboard : Component
     /// <summary>Whether the help overlay should show the key table.</summary>
     public bool helpVisible;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (headband is null) return;
         bool control = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);

@@ -1,6 +1,6 @@
-namespace Vinto.Framework;
+namespace Vinto.Framework.Localisation;
 
-/// <summary>Interface language; the value is also the column of that language in the text tables.</summary>
+/// <summary>Interface language; the value is also the language's column or list position in the text tables.</summary>
 public enum Language
 {
     NONE = 0,
