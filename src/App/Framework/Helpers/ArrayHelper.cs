@@ -7,7 +7,8 @@ public sealed class ArrayHelper : Component
 {
     public static ArrayHelper? instance;
 
-    public readonly Random rng = new();
+    /// <summary>Settable so that a scene or a test can fix the sequence.</summary>
+    public Random rng = new();
 
     protected override void Start() => instance = this;
 

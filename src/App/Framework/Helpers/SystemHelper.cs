@@ -21,11 +21,11 @@ public static class SystemHelper
     // The general pattern, evaluated by the non-backtracking engine so that long input cannot freeze the check.
     static readonly Regex emailPattern = new(
         @"^([0-9a-zA-Z]([-\.\w]*[0-9a-zA-Z])*@([0-9a-zA-Z][-\w]*[0-9a-zA-Z]\.)+[a-zA-Z]{2,9})$",
-        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
+        RegexOptions.CultureInvariant);
 
     static readonly Regex localPartPattern = new(
         @"^[0-9a-zA-Z]([-\.\w]*[0-9a-zA-Z])*$",
-        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
+        RegexOptions.CultureInvariant);
 
     static readonly JsonSerializerOptions cloneOptions = new() { IncludeFields = true };
 
