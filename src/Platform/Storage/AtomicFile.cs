@@ -25,8 +25,12 @@ public static class AtomicFile
             writer.Write(text);
         });
 
-    /// <summary>Lets <paramref name="write"/> fill the new content; when it throws, the old file stays and the exception goes on.</summary>
-    public static void Write(string path, Action<Stream> write)
+    /// <summary>
+    /// Lets <paramref name="write"/> fill the new content; when it throws, the old file stays and the exception goes on.
+    /// <paramref name="unixMode"/> is the new file's mode from its creation on (ignored on Windows).
+    /// With <paramref name="overwrite"/> false an existing file is kept and <see cref="IOException"/> is thrown.
+    /// </summary>
+    public static void Write(string path, Action<Stream> write, UnixFileMode? unixMode = null, bool overwrite = true)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
@@ -34,12 +38,14 @@ public static class AtomicFile
         var temporary = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (unixMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
+            using (var stream = new FileStream(temporary, options))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, full, overwrite: true);
+            File.Move(temporary, full, overwrite);
         }
         catch
         {
