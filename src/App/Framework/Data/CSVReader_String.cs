@@ -1,0 +1,88 @@
+using System.Globalization;
+using Vinto.Platform.Engine;
+
+namespace Vinto.Framework.Data;
+
+/// <summary>
+/// A table of fixed-width rows: line 0 free, line 1 the row width and a level number, line 2 free, then one row per line
+/// (the country list of the sign-up form).
+/// </summary>
+public sealed class CSVReader_String : Component
+{
+    const int FirstDataLine = 3;
+    static readonly char[] quotes = { '"', '\u201C', '\u201D' };
+
+    public TextAsset? levelObj;
+    public bool readOnAwake;
+    public bool readWithComma;
+    public char specialDelimiter = ',';
+    public int i_colOfData = 7;
+    public int i_level = 10;
+    public List<string?[]> dataList = new();
+
+    protected override void Awake()
+    {
+        if (readOnAwake && levelObj != null) ReadAsConfigured();
+    }
+
+    public void ReadTextAsset(TextAsset asset) => Read(asset, line => line.Split(','), field => field);
+
+    /// <summary>As <see cref="ReadTextAsset(TextAsset)"/> with <see cref="specialDelimiter"/> in place of the comma.</summary>
+    public void ReadTextAsset(TextAsset asset, bool useSpecalDelimiter) => Read(asset, line => line.Split(specialDelimiter), field => field);
+
+    /// <summary>Quoted fields: quotes (straight and curly) and leading commas are removed from every field.</summary>
+    public void ReadTextAssetWithComma(TextAsset asset) => Read(asset, CSVHandler.MatchQuotedFields, field =>
+    {
+        var clean = StripQuotes(field).TrimStart(',');
+        Log.Info(clean);
+        return clean;
+    }, sizeField => StripQuotes(sizeField).Replace(",", ""));
+
+    /// <summary>The row at the index; an index at or beyond the row count gives the last row.</summary>
+    public string?[] GetLevelData(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        if (dataList.Count == 0 && levelObj != null) ReadAsConfigured();
+        if (dataList.Count == 0) return Array.Empty<string?>();
+        return dataList[Math.Min(index, dataList.Count - 1)];
+    }
+
+    void ReadAsConfigured()
+    {
+        if (readWithComma) ReadTextAssetWithComma(levelObj!);
+        else ReadTextAsset(levelObj!);
+    }
+
+    static string StripQuotes(string field) => string.Concat(field.Split(quotes));
+
+    void Read(TextAsset asset, Func<string, string[]> split, Func<string, string> cleanField, Func<string, string>? cleanSizeField = null)
+    {
+        var lines = TextLines.Split(asset.text);
+        if (lines.Length > 1) ReadSizeLine(split(lines[1]), cleanSizeField ?? (f => f));
+        for (int i = FirstDataLine; i < lines.Length; i++)
+        {
+            var row = new string?[i_colOfData];
+            var fields = split(lines[i]);
+            if (fields.Length > i_colOfData)
+                Log.Warning($"Row table line {i + 1} has {fields.Length} fields, more than {i_colOfData}; the rest is dropped.");
+            for (int j = 0; j < fields.Length && j < i_colOfData; j++)
+            {
+                var field = cleanField(fields[j]);
+                if (field.Length > 0) row[j] = field;
+            }
+            dataList.Add(row);
+        }
+    }
+
+    void ReadSizeLine(string[] fields, Func<string, string> clean)
+    {
+        if (fields.Length >= 2
+            && int.TryParse(clean(fields[0]), NumberStyles.Integer, CultureInfo.InvariantCulture, out int width) && width > 0
+            && int.TryParse(clean(fields[1]), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
+        {
+            i_colOfData = width;
+            i_level = level;
+        }
+        else Log.Error($"Row table line 2 is not a row width and a level number; keeping {i_colOfData} and {i_level}.");
+    }
+}
