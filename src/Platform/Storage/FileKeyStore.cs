@@ -70,7 +70,9 @@ public sealed class FileKeyStore : IKeyStore
         catch (IOException) when (!replace && File.Exists(FilePath))
         {
             // Another process made the key meanwhile: use that one, so both agree.
-            return ReadKey() ?? throw;
+            var other = ReadKey();
+            if (other is not null) return other;
+            throw;
         }
         return fresh;
     }

@@ -1,3 +1,4 @@
+using Vinto.Framework.Localisation;
 using System.Reflection;
 using Vinto.Account;
 using Vinto.Framework;

@@ -21,11 +21,11 @@ public static class SystemHelper
     // The general pattern, evaluated by the non-backtracking engine so that long input cannot freeze the check.
     static readonly Regex emailPattern = new(
         @"^([0-9a-zA-Z]([-\.\w]*[0-9a-zA-Z])*@([0-9a-zA-Z][-\w]*[0-9a-zA-Z]\.)+[a-zA-Z]{2,9})$",
-        RegexOptions.CultureInvariant);
+        RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
 
     static readonly Regex localPartPattern = new(
         @"^[0-9a-zA-Z]([-\.\w]*[0-9a-zA-Z])*$",
-        RegexOptions.CultureInvariant);
+        RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
 
     static readonly JsonSerializerOptions cloneOptions = new() { IncludeFields = true };
 
