@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vinto.Account;
 using Vinto.Framework;
+using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
@@ -61,6 +62,13 @@ public static class SceneKit
         new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
         new SceneObject("ChangeSceneScript").AddComponent<ChangeSceneScript>();
         new SceneObject("HiddenModeStatus").AddComponent<HiddenModeStatus>();
+        new SceneObject("TextHandler").AddComponent(new TextHandler
+        {
+            TextList = BuiltInTextTables.Create(),
+            fontAsset = ["NotoSans-Regular"],
+            lightFontAsset = ["NotoSans-Light"],
+            boldFontAsset = ["NotoSans-Bold"],
+        });
         MenuBackground.Build();
     }
 }
