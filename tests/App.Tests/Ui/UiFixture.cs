@@ -1,5 +1,6 @@
 using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Rendering;
 using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
 
@@ -14,7 +15,7 @@ internal sealed class UiFixture : IDisposable
     public readonly List<string> LogLines = new();
     public readonly HeadlessHost Host;
 
-    public UiFixture(Action build, bool withTexts = false)
+    public UiFixture(Action build, bool withTexts = false, IRenderer? renderer = null)
     {
         Directory.CreateDirectory(dataDir);
         DataFolder.Set(dataDir);
@@ -25,7 +26,7 @@ internal sealed class UiFixture : IDisposable
         {
             if (withTexts) new SceneObject("TextHandler").AddComponent(new TextHandler { TextList = BuiltInTextTables.Create() });
             build();
-        }));
+        }), renderer: renderer);
         Host.Load("S");
         if (withTexts) TextHandler.instance!.SetLanguage(Language.EN);
         Host.Step();
