@@ -232,7 +232,7 @@ public class SaveArchiveTests
     {
         var good = AesZip.Create(SaveLoadManager.ArchiveEntryName, NrbfFile.WriteString(JsonUtility.ToJson(new PlayerData())), Password);
         var flipped = (byte[])good.Clone();
-        flipped[good.Length / 2] ^= 0x40;
+        flipped[100] ^= 0x40;
         return new()
         {
             { "empty", [] },
