@@ -329,7 +329,7 @@ public sealed class SimulatedHeadband : IHeadbandPlugin, IDisposable
         lock (gate)
         {
             var d = Find(deviceId);
-            return d != null && d == connected && now - connectedAt >= ChipIdDelay ? d.chipId : "";
+            return d != null && d == connected && now - connectedAt + 1e-9 >= ChipIdDelay ? d.chipId : "";
         }
     }
 
