@@ -50,7 +50,14 @@ public static class Program
 
         DataFolder.Set(options.DataDir);
         Log.OpenFile(Path.Combine(DataFolder.Ensure(), "vinto.log"));
-        using var headband = new SimulatedHeadband(seed: Environment.TickCount);
+        IReadOnlyList<SimulatedDevice> devices;
+        try { devices = SimulatedDevice.LoadOrDefaults(Path.Combine(DataFolder.Ensure(), SimulatedDevice.FileName)); }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        using var headband = new SimulatedHeadband(Environment.TickCount, devices);
         HeadbandPluginProvider.Current = headband;
         BluetoothSwitch.EnableAdapter = () =>
         {
