@@ -30,8 +30,7 @@ public class SaveArchiveTests
         Assert.Same(SaveLoadManager.GetPlayerData(), store.Account.Taken);
         Assert.True(store.Logged(LogLevel.Info, "Zipping"));
         Assert.True(SaveLoadManager.CheckSavedData());
-        Assert.Equal([StoreFixture.UserFolder(store.Folder, Email) + "/" + SaveLoadManager.ArchiveName],
-            Directory.GetFiles(store.UserFolder(Email)).Select(f => f.Replace('\\', '/')));
+        Assert.Equal([SaveLoadManager.ArchiveName], Directory.GetFiles(store.UserFolder(Email)).Select(Path.GetFileName));
 
         SaveLoadManager.ClearPlayerData();
         Assert.True(SaveLoadManager.Load(Email));
@@ -211,7 +210,7 @@ public class SaveArchiveTests
         Assert.False(SaveLoadManager.Save());
         Assert.False(SaveLoadManager.CheckSavedData());
         Assert.False(SaveLoadManager.Load());
-        Assert.Null(SaveLoadManager.SaveUnuploadedFiles([new Activity()]) ? "written" : null);
+        Assert.False(SaveLoadManager.SaveUnuploadedFiles([new Activity()]));
         Assert.True(store.Logged(LogLevel.Error, "No user folder: Refusing the text as a folder name"));
         Assert.Equal([Path.Combine(store.Folder, DeviceIdentifier.FileName)], store.AllFiles());
         Assert.False(Directory.Exists(Path.Combine(store.Folder, "..", "escape")));

@@ -21,8 +21,7 @@ internal sealed class StoreFixture : IDisposable
         if (withAccountSession) SaveLoadManager.SetAccountSession(Account);
     }
 
-    public static string UserFolder(string root, string email) => Path.Combine(root, email.ToLowerInvariant());
-    public string UserFolder(string email) => UserFolder(Folder, email);
+    public string UserFolder(string email) => Path.Combine(Folder, email.ToLowerInvariant());
     public string UserFile(string email, string name) => Path.Combine(UserFolder(email), name);
 
     public static void SignIn(string email, string name = "Ada") =>
@@ -33,7 +32,7 @@ internal sealed class StoreFixture : IDisposable
         lock (Lines) return Lines.Any(l => l.level == level && l.line.StartsWith(start, StringComparison.Ordinal));
     }
 
-    /// <summary>Everything under the temporary folder's parent that the store may have made by mistake.</summary>
+    /// <summary>Every file under the data folder.</summary>
     public string[] AllFiles() => Directory.GetFiles(Folder, "*", SearchOption.AllDirectories);
 
     void Record(LogLevel level, string line)
