@@ -1,7 +1,7 @@
 using System.Text;
 using Vinto.Platform.Engine;
 
-namespace Vinto.Framework;
+namespace Vinto.Framework.Helpers;
 
 /// <summary>Developer panel that collects every line it is given.</summary>
 public sealed class DebugScript : Component
