@@ -30,7 +30,7 @@ internal sealed class EegCsvLog : IDisposable
             await foreach (var line in lines.Reader.ReadAllAsync())
             {
                 await file.WriteAsync(line);
-                if (lines.Reader.Count == 0) await file.FlushAsync();
+                await file.FlushAsync();
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -146,4 +146,18 @@ public class ConnectionStateTests
         Assert.Equal(0, rig.Manager.GetConnectionState());
         Assert.Equal(HeadbandRig.NorthId, rig.Manager.GetPreviouslyConnectedLCAddress());
     }
+
+    [Theory]
+    [InlineData(true, "1.5,2", true)]
+    [InlineData(false, "1.5,2", false)]
+    [InlineData(true, null, false)]
+    public void The_personal_attention_model_goes_to_the_plugin_at_the_first_connect_when_it_is_to_be_used(bool use, string? svData, bool handed)
+    {
+        using var rig = new HeadbandRig().Ready();
+        rig.Account.pam = new Vinto.Account.PersonalAttentionModel { usePersonalModel = use, svData = svData, alpha = "0.25,x", bias = "0" };
+        rig.ConnectAndWaitForReady();
+        Assert.Equal(handed, rig.Sim.HasPersonalModel);
+        Assert.Equal(handed, rig.Manager.bIsPamInitialized);
+        if (use && svData is null) Assert.Contains("BLC the attention model has no svData", rig.LogLines("BLC the attention"));
+    }
 }
