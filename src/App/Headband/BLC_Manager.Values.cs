@@ -356,7 +356,7 @@ public sealed partial class BLC_Manager
     {
         if (gains.Length == calibrationParametersData.Length)
             lock (valuesGate) Array.Copy(gains, calibrationParametersData, gains.Length);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"BLC calibration gains {Entry(gains, 0)} {Entry(gains, 1)} {Entry(gains, 2)}"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"BLC calibration parameters {Entry(gains, 0)} {Entry(gains, 1)} {Entry(gains, 2)}"));
     }
 
     void grabSPO2AndHeartRate(int[] values)
