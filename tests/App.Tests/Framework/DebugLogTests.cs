@@ -1,3 +1,4 @@
+using Vinto.Platform.Ui;
 using Vinto.Framework;
 using Vinto.Framework.Helpers;
 using Vinto.Platform.Engine;
@@ -81,11 +82,12 @@ public class DebugLogTests
         var script = new SceneObject("script").AddComponent<DebugScript>();
         script.showDebug = show;
         script.mainPanel = panel;
+        script.text = new SceneObject("text").AddComponent<Label>();
         engine.Host.Step();
         Assert.Equal(show, panel.activeSelf);
 
         script.AddToLog("first");
         script.AddToLog("second");
-        Assert.Equal("first\nsecond\n", script.bufferText);
+        Assert.Equal("first\nsecond\n", script.text.text);
     }
 }

@@ -31,20 +31,31 @@ internal sealed class HeadbandRig : IDisposable
         App = new AppFixture(new SceneCatalogue()
             .Add(MenuScene, _ =>
             {
-                var holder = new SceneObject("BLC_Manager");
-                holder.AddComponent<BLC_BLE>();
-                holder.AddComponent<BLC_EEG>();
-                var manager = holder.AddComponent<BLC_Manager>();
-                manager.account = Account;
+                var manager = AddManager();
                 configure?.Invoke(manager);
             })
-            .Add(GameScene, _ => new SceneObject("Game").AddComponent<GameMaster>()));
+            .Add(GameScene, _ =>
+            {
+                // Every scene carries the persistent managers; the copies remove themselves.
+                AddManager();
+                new SceneObject("Game").AddComponent<GameMaster>();
+            }));
         App.Host.Load(MenuScene);
         var m = Manager;
         m.connectionSuccessfulCallback += () => Note("success");
         m.connectionBrokenCallback += () => Note("broken");
         m.connectionFailedCallback += () => Note("failed");
         m.bluetoothTurnedOffCallback += () => Note("bluetooth off");
+    }
+
+    BLC_Manager AddManager()
+    {
+        var holder = new SceneObject("BLC_Manager");
+        holder.AddComponent<BLC_BLE>();
+        holder.AddComponent<BLC_EEG>();
+        var manager = holder.AddComponent<BLC_Manager>();
+        manager.account = Account;
+        return manager;
     }
 
     public BLC_Manager Manager => BLC_Manager.instance ?? throw new InvalidOperationException("No headband manager.");

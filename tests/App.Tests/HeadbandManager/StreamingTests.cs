@@ -19,6 +19,9 @@ public class StreamingTests
 
         rig.App.Engine.Scenes.LoadScene(HeadbandRig.GameScene);
         rig.RunUntil(() => GameMaster.instance != null && rig.Manager.activeScene == HeadbandRig.GameScene);
+        rig.Step();
+        Assert.Single(rig.App.Engine.FindAll<BLC_Manager>());
+        Assert.Equal(4, rig.Manager.GetConnectionState());
         rig.Sim.SetContact("1010");
         rig.RunFor(1.5);
         Assert.Equal("1111", Flags(rig.Manager));
