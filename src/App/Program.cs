@@ -71,7 +71,8 @@ public static class Program
         var engine = host.Engine;
         engine.ClearColor = MenuBackground.Sky;
         var steering = new SceneObject("SimulatedHeadband");
-        steering.AddComponent(new HeadbandKeyboard { headband = headband });
+        var keyboard = steering.AddComponent(new HeadbandKeyboard { headband = headband });
+        HeadbandHelpOverlay.Build(steering, keyboard);
         engine.Scenes.DontDestroyOnLoad(steering);
         engine.Scenes.LoadNow(first);
 
