@@ -43,6 +43,7 @@ public sealed class StandInServer : IAsyncDisposable
             : AppVersion.Parse(options.MinimumAppVersion) ?? throw new ArgumentException($"Not a version: {options.MinimumAppVersion}", nameof(options));
         var apiKey = new ApiKey(options.ApiKey);
         var services = new StandInServices(options.DataFolder, options.Clock, options.PasswordIterations, options.Console);
+        WebApplication? app = null;
         try
         {
             var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
@@ -55,7 +56,7 @@ public sealed class StandInServer : IAsyncDisposable
             builder.Logging.AddProvider(new ServerLogProvider(services.Log));
             builder.WebHost.UseUrls(urls);
             builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
-            var app = builder.Build();
+            app = builder.Build();
 
             var faults = new FaultSwitch(options.FaultSwitch);
             app.UseMiddleware<RequestLogMiddleware>(services.Log);
@@ -73,6 +74,7 @@ public sealed class StandInServer : IAsyncDisposable
         }
         catch
         {
+            if (app != null) await app.DisposeAsync();
             services.Dispose();
             throw;
         }

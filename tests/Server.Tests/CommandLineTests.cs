@@ -84,6 +84,8 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(settings, """{"archivePassword": "other"}""");
         Assert.Throws<InvalidOperationException>(() => ApiKeySetting.Load(settings, ""));
         Assert.Throws<InvalidOperationException>(() => ApiKeySetting.Load(Path.Combine(folder, "missing.json"), null));
+        File.WriteAllText(settings, "{ broken");
+        Assert.Throws<InvalidOperationException>(() => ApiKeySetting.Load(settings, null));
     }
 
     [Fact]

@@ -109,6 +109,7 @@ public sealed class TrainingTests
     [Theory]
     [InlineData("not json", 400, "ACT001")]
     [InlineData("""{"averageAttention":1}""", 400, "ACT001")]
+    [InlineData("""{"id":"1"}""", 400, "ACT001")]
     [InlineData("""{"id":1,"averageAttention":"high"}""", 400, "ACT001")]
     [InlineData("""{"id":1,"lapCount":1.5}""", 400, "ACT001")]
     [InlineData("""{"id":1,"quizStats":[{"state":"Correct"}]}""", 400, "ACT001")]

@@ -28,7 +28,7 @@ internal static class ActivityResults
     {
         problem = "";
         if (body.ValueKind != JsonValueKind.Object) return Fail("The body is not a JSON object.", out problem);
-        if (!body.TryGetProperty("id", out var idElement) || !idElement.TryGetInt64(out var id))
+        if (!body.TryGetProperty("id", out var idElement) || idElement.ValueKind != JsonValueKind.Number || !idElement.TryGetInt64(out var id))
             return Fail("\"id\" is missing or not an integer.", out problem);
         var results = new JsonObject();
         foreach (var key in Numbers)
