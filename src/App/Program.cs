@@ -1,6 +1,92 @@
+using Vinto.Framework;
+using Vinto.Platform.Devices;
+using Vinto.Platform.Engine;
+using Vinto.Platform.Headband;
+using Vinto.Platform.Storage;
+using Vinto.Platform.Ui;
+using Vinto.Scenes;
+using Vinto.Startup;
+
 namespace Vinto;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const string Title = "Vinto";
+    public const int WindowWidth = 540, WindowHeight = 960;
+
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        AutomationScript.Step[]? steps = null;
+        if (options.AutomateFile is { } file)
+        {
+            string text;
+            try { text = File.ReadAllText(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"{file}: {e.Message}");
+                return 2;
+            }
+            var (parsed, scriptError) = AutomationScript.Parse(text);
+            if (parsed is null)
+            {
+                Console.Error.WriteLine($"{file}: {scriptError}");
+                return 2;
+            }
+            steps = parsed.ToArray();
+        }
+        var catalogue = VintoScenes.Build();
+        string first = options.Scene ?? VintoScenes.First;
+        if (!catalogue.Contains(first))
+        {
+            Console.Error.WriteLine($"There is no scene '{first}'. Scenes: {string.Join(", ", catalogue.Names)}");
+            return 2;
+        }
+
+        DataFolder.Set(options.DataDir);
+        Log.OpenFile(Path.Combine(DataFolder.Ensure(), "vinto.log"));
+        IReadOnlyList<SimulatedDevice> devices;
+        try { devices = SimulatedDevice.LoadOrDefaults(Path.Combine(DataFolder.Ensure(), SimulatedDevice.FileName)); }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        using var headband = new SimulatedHeadband(Environment.TickCount, devices);
+        HeadbandPluginProvider.Current = headband;
+        BluetoothSwitch.EnableAdapter = () =>
+        {
+            headband.SetBluetooth(true);
+            return true;
+        };
+        headband.Start();
+
+        var host = WindowHost.Open(catalogue, Title, WindowWidth, WindowHeight, AppFonts.FacesByWeight(), AppFonts.StartCodepoints(),
+            options.Frames, options.Screenshot, options.ReportFrames);
+        var engine = host.Engine;
+        engine.ClearColor = MenuBackground.Sky;
+        var steering = new SceneObject("SimulatedHeadband");
+        var keyboard = steering.AddComponent(new HeadbandKeyboard { headband = headband });
+        HeadbandHelpOverlay.Build(steering, keyboard);
+        engine.Scenes.DontDestroyOnLoad(steering);
+        engine.Scenes.LoadNow(first);
+
+        AutomationScript? script = null;
+        if (steps != null)
+        {
+            script = AutomationScript.FromSteps(steps,
+                path => UiLocator.Locate(engine, path),
+                host.Renderer.RequestScreenshot,
+                command => HeadbandCommands.TryRun(headband, command, out var why) ? null : why);
+            script.Start(engine);
+        }
+        host.Run();
+        Log.CloseFile();
+        return script?.Succeeded == false ? 1 : 0;
+    }
 }

@@ -5,4 +5,14 @@ public interface IRenderer
 {
     void BeginFrame(Color clearColor);
     void EndFrame();
+
+    void DrawRect(PixelRect rect, Color color);
+    /// <summary>Draws the part <paramref name="uv"/> (0..1, origin top-left) of a texture into <paramref name="rect"/>.</summary>
+    void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color);
+    /// <summary>Draws one line of text whose top-left corner is <paramref name="x"/>, <paramref name="y"/>.</summary>
+    void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color);
+    float MeasureText(ReadOnlySpan<char> text, FontWeight weight, float size);
+    /// <summary>Clips drawing to the rectangle until the matching pop; nested clips intersect.</summary>
+    void PushClip(PixelRect rect);
+    void PopClip();
 }

@@ -7,8 +7,12 @@ namespace Vinto.Framework.Data;
 /// <summary>Static toolbox for comma tables: splitting into rows and fields, reading and writing table files.</summary>
 public static class CSVHandler
 {
-    /// <summary>One match per field; the match includes the comma before the field; a field in straight double quotes may hold commas.</summary>
-    public const string QuotedFieldPattern = "(?:^|,)(\"(?:[^\"]+|\"\")*\"|[^,]*)";
+    /// <summary>
+    /// One match per field; the match includes the comma before the field; a field in straight double quotes may hold
+    /// commas. Inside quotes one character is taken per step: a nested "[^\"]+" repeat backtracks exponentially on a
+    /// quote that is never closed.
+    /// </summary>
+    public const string QuotedFieldPattern = "(?:^|,)(\"(?:[^\"]|\"\")*\"|[^,]*)";
 
     static readonly Regex quotedField = new(QuotedFieldPattern, RegexOptions.Compiled | RegexOptions.CultureInvariant);
     static readonly UTF8Encoding utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);

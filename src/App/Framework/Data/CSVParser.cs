@@ -55,12 +55,19 @@ public class CSVParser<T_EnumKey, T_GenericValue> : GenericIO where T_EnumKey : 
                 Log.Info("Your string does not have exactly 2 values. It will not be parsed.");
                 return null;
             }
-            if (!Enum.TryParse(fields[1].Trim(), ignoreCase: true, out T_EnumKey key) || !Enum.IsDefined(key))
-                throw new FormatException($"\"{fields[1].Trim()}\" is not a member of {typeof(T_EnumKey).Name}.");
+            var key = MemberNamed(fields[1].Trim());
             var value = (T_GenericValue)Convert.ChangeType(fields[0], typeof(T_GenericValue), CultureInfo.InvariantCulture);
             if (!pairs.TryAdd(key, value))
                 throw new FormatException($"{typeof(T_EnumKey).Name}.{key} is given twice.");
         }
         return pairs;
+    }
+
+    /// <summary>The member with this name, ignoring case; numbers and unknown names are table errors.</summary>
+    static T_EnumKey MemberNamed(string name)
+    {
+        foreach (var member in Enum.GetNames<T_EnumKey>())
+            if (string.Equals(member, name, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<T_EnumKey>(member);
+        throw new FormatException($"\"{name}\" is not a member of {typeof(T_EnumKey).Name}.");
     }
 }

@@ -11,8 +11,14 @@ public sealed class TextAssetCollection
 
     public void AddNewAsset(TextAsset asset) => csvList.Add(asset);
 
-    /// <summary>Whether this very asset is listed (shipped text assets carry no name of their own).</summary>
-    public bool HasAsset(TextAsset asset) => csvList.Contains(asset);
+    /// <summary>The first listed asset of the name, and whether there was one.</summary>
+    public bool FindAsset(string assetName, out TextAsset? asset)
+    {
+        asset = csvList.Find(a => a.name == assetName);
+        return asset != null;
+    }
+
+    public bool HasAsset(TextAsset asset) => csvList.Exists(a => a.name == asset.name);
 
     public void ClearAll() => csvList.Clear();
 

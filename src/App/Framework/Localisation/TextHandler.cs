@@ -1,6 +1,7 @@
 using System.Text;
 using Vinto.Framework.Data;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Storage;
 
 namespace Vinto.Framework.Localisation;
 
@@ -18,17 +19,18 @@ public sealed partial class TextHandler : Component
     /// <summary>True once a language was loaded from or saved to "language.dat".</summary>
     public static bool hasSavedLanguage;
 
-    /// <summary>Whether the account session object exists; custom tables are read only then. Wired by the account session.</summary>
-    public static Func<bool> accountSessionExists = () => false;
-
-    /// <summary>Whether the account session's server choice is one of the two Chinese servers. Wired by the account session.</summary>
-    public static Func<bool> chineseServerChosen = () => false;
-
-    /// <summary>The persistent data folder that holds "language.dat" and the custom tables.</summary>
-    public static Func<string> persistentDataPath = () => throw new InvalidOperationException("No data folder is set.");
-
     public TextListObject TextList = new();
     public List<string> stringList = new();
+    public List<string> fontAsset = new();
+    public List<string> lightFontAsset = new();
+    public List<string> boldFontAsset = new();
+
+    /// <summary>Whether the account session object exists; custom tables are read only then. Set by the scene builder.</summary>
+    public Func<bool> accountSessionExists = () => false;
+
+    /// <summary>Whether the account session's server choice is one of the two Chinese servers. Set by the scene builder.</summary>
+    public Func<bool> chineseServerChosen = () => false;
+
     public Dictionary<string, string> uiMessageLookup = new();
     public Dictionary<string, string> gameMessageLookup = new();
     public Dictionary<string, string> otherMessageLookup = new();
@@ -81,6 +83,19 @@ public sealed partial class TextHandler : Component
         };
         text = text.Replace("\\n", "\n", StringComparison.Ordinal);
         return prefLanguage == Language.EN ? text.Replace('\uFF0C', ',') : text;
+    }
+
+    /// <summary>The font name of a weight (the first listed); the same font serves every language.</summary>
+    public string? GetLocalizedFont(FontType fontType, Language language)
+    {
+        var fonts = fontType switch
+        {
+            FontType.Normal => fontAsset,
+            FontType.Light => lightFontAsset,
+            FontType.Bold => boldFontAsset,
+            _ => null,
+        };
+        return fonts is { Count: > 0 } ? fonts[0] : null;
     }
 
     /// <summary>Rebuilds every table for the current language: custom tables first, then Game, UI and Other.</summary>
@@ -136,8 +151,7 @@ public sealed partial class TextHandler : Component
     {
         try
         {
-            Directory.CreateDirectory(persistentDataPath());
-            WriteFile(LanguageFilePath, LanguageFile.Encode(prefLanguage));
+            AtomicFile.WriteAllBytes(LanguageFilePath, LanguageFile.Encode(prefLanguage));
             hasSavedLanguage = true;
             Log.Info("Saving Language");
         }
@@ -147,16 +161,9 @@ public sealed partial class TextHandler : Component
         }
     }
 
-    static string LanguageFilePath => Path.Combine(persistentDataPath(), LanguageFile.FileName);
+    static string LanguageFilePath => Path.Combine(DataFolder.Current, LanguageFile.FileName);
 
     static string? Find(Dictionary<string, string> table, string key) => table.TryGetValue(key, out var text) ? text : null;
-
-    static void WriteFile(string path, byte[] bytes)
-    {
-        string temporary = path + ".tmp";
-        File.WriteAllBytes(temporary, bytes);
-        File.Move(temporary, path, overwrite: true);
-    }
 
     /// <summary>
     /// Custom tables: UTF-16 LE files in the data folder, one key and one column per language on each line. A row whose
@@ -168,7 +175,7 @@ public sealed partial class TextHandler : Component
         int column = Math.Max((int)prefLanguage, 1);
         foreach (var fileName in stringList)
         {
-            string path = Path.Combine(persistentDataPath(), fileName);
+            string path = Path.Combine(DataFolder.Current, fileName);
             string text;
             try
             {

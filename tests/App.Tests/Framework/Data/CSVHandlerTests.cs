@@ -34,6 +34,14 @@ public class CSVHandlerTests
     }
 
     [Fact]
+    public async Task A_quote_that_is_never_closed_splits_at_once()
+    {
+        var line = "key,\"" + new string('a', 5000) + ",b";
+        var rows = await Task.Run(() => Quoted("header\n" + line)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(new[] { "key", new string('a', 5000), "b" }, Assert.Single(rows));
+    }
+
+    [Fact]
     public void Excluding_more_lines_than_there_are_gives_no_rows()
     {
         Assert.Empty(CSVHandler.CsvToStringArr2D(TextAsset.FromText("a\nb\n"), 5, ';'));

@@ -45,6 +45,7 @@ public class CSVParserTests
     [Theory]
     [InlineData("a,Intro", "b,intro")]
     [InlineData("a,Intro", "b,Missing")]
+    [InlineData("a,Intro", "b,1")]
     public void A_repeated_or_unknown_member_is_a_table_error(string first, string second)
     {
         Assert.Throws<FormatException>(() => parser.parseCSVStringEnum(new[] { first, second }));

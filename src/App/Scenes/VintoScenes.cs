@@ -1,0 +1,33 @@
+using Vinto.Framework;
+using Vinto.Platform.Engine;
+using AppMode = Vinto.Framework.GlobalVariables.AppMode;
+
+namespace Vinto.Scenes;
+
+/// <summary>Every scene of the application by name, the first scene first.</summary>
+public static class VintoScenes
+{
+    public const string First = "VintoAPP";
+
+    public static SceneCatalogue Build() => new SceneCatalogue()
+        .Add(First, _ => Menu(AppMode.Selection, withDeviceRecord: true))
+        .Add("VovevUdidMain", _ => Menu(AppMode.VovevUdid))
+        .Add("RurarErazuvMain", _ => Menu(AppMode.RurarErazuv))
+        .Add("Calibration", _ => Menu(AppMode.RurarErazuv))
+        .Add(LoadingScreenManager.LoadingSceneName, LoadingScene.Build)
+        .Add("MCQ", _ => Menu(AppMode.VovevUdid))
+        .Add("Basic", _ => Menu(AppMode.VovevUdid))
+        .Add("Intermediate", _ => Menu(AppMode.VovevUdid))
+        .Add("Advanced", _ => Menu(AppMode.VovevUdid))
+        .Add("StartScene", _ => Menu(AppMode.Selection))
+        .Add("MainMenuScene", _ => Menu(AppMode.Selection))
+        .Add(FontSampleScene.Name, _ => FontSampleScene.Build());
+
+    // Until their screens exist, scenes hold their build settings and the persistent managers.
+    static void Menu(AppMode mode, bool withDeviceRecord = false)
+    {
+        SceneKit.BuildSettings(mode);
+        SceneKit.PersistentManagers();
+        if (withDeviceRecord) new SceneObject("QuitManager").AddComponent<QuitManager>();
+    }
+}

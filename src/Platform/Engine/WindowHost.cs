@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Raylib_cs;
+using Vinto.Platform.Rendering;
+
+namespace Vinto.Platform.Engine;
+
+/// <summary>Runs an engine in a resizable raylib window on the real clock until the user closes it or the app quits.</summary>
+public sealed class WindowHost
+{
+    readonly record struct KeyPair(Key key, KeyboardKey raylib);
+
+    static readonly KeyPair[] keys = BuildKeyTable();
+
+    public Engine Engine { get; }
+    public RaylibRenderer Renderer { get; }
+    /// <summary>Quit after this many frames (smoke runs), or run until closed.</summary>
+    public int? FrameLimit { get; init; }
+    /// <summary>Save the last frame here.</summary>
+    public string? FinalScreenshot { get; init; }
+    public bool ReportFrames { get; init; }
+
+    WindowHost(Engine engine, RaylibRenderer renderer)
+    {
+        Engine = engine;
+        Renderer = renderer;
+    }
+
+    /// <summary>Opens the window; fonts are prepared once the graphics context exists.</summary>
+    public static WindowHost Open(SceneCatalogue catalogue, string title, int width, int height,
+        IReadOnlyList<IReadOnlyList<FontFace>> facesByWeight, IReadOnlyCollection<int> codepoints,
+        int? frameLimit = null, string? finalScreenshot = null, bool reportFrames = false)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Frame reports measure the work of a frame, so they run without waiting for the display.
+        Raylib.SetConfigFlags(reportFrames ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        // Escape is the application's back key, never a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(reportFrames ? 0 : 60);
+        var renderer = new RaylibRenderer(facesByWeight, codepoints);
+        var engine = new Engine(catalogue, renderer) { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
+        return new WindowHost(engine, renderer) { FrameLimit = frameLimit, FinalScreenshot = finalScreenshot, ReportFrames = reportFrames };
+    }
+
+    public void Run()
+    {
+        var frameTimes = ReportFrames ? new List<double>() : null;
+        var watch = Stopwatch.StartNew();
+        int frame = 0;
+        try
+        {
+            while (!Engine.HasQuit)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    Engine.Shutdown();
+                    break;
+                }
+                frame++;
+                bool last = FrameLimit is { } limit && frame >= limit;
+                if (last && FinalScreenshot != null) Renderer.RequestScreenshot(FinalScreenshot);
+                ReadInput();
+                Engine.ScreenWidth = Raylib.GetScreenWidth();
+                Engine.ScreenHeight = Raylib.GetScreenHeight();
+                double start = watch.Elapsed.TotalMilliseconds;
+                Engine.Frame(Raylib.GetFrameTime());
+                frameTimes?.Add(watch.Elapsed.TotalMilliseconds - start);
+                if (last) Engine.Shutdown();
+            }
+        }
+        finally
+        {
+            if (frameTimes is { Count: > 0 }) Log.Info(FrameReport(frameTimes));
+            Renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    void ReadInput()
+    {
+        var input = Engine.Input;
+        foreach (var (key, raylib) in keys)
+        {
+            if (Raylib.IsKeyPressed(raylib)) input.QueueKeyDown(key);
+            if (Raylib.IsKeyReleased(raylib)) input.QueueKeyUp(key);
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (Rune.IsValid(c)) foreach (var ch in new Rune(c).ToString()) input.QueueChar(ch);
+        input.MovePointer(Raylib.GetMousePosition());
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown();
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp();
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.QueueScroll(wheel);
+    }
+
+    static string FrameReport(List<double> times)
+    {
+        times.Sort();
+        double P(double q) => times[Math.Min(times.Count - 1, (int)(q * times.Count))];
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Frames {times.Count}: mean {times.Average():F2} ms, median {P(0.5):F2} ms, 95% {P(0.95):F2} ms, max {times[^1]:F2} ms");
+    }
+
+    static KeyPair[] BuildKeyTable()
+    {
+        string[] digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+        var table = new List<KeyPair>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None) continue;
+            string name = key is >= Key.D0 and <= Key.D9 ? digits[key - Key.D0] : key.ToString();
+            if (Enum.TryParse<KeyboardKey>(name, out var raylib)) table.Add(new KeyPair(key, raylib));
+            else Log.Warning($"Key {key} has no window key");
+        }
+        return table.ToArray();
+    }
+}

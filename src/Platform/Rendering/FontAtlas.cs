@@ -1,0 +1,174 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Raylib_cs;
+using Vinto.Platform.Engine;
+
+namespace Vinto.Platform.Rendering;
+
+/// <summary>
+/// One weight's glyphs from several font files packed into one texture. Characters met later are added by
+/// rebuilding at the end of the frame, so a typed or downloaded text never shows boxes for long.
+/// Glyphs are placed by their own offsets and advances: Thai marks with no advance sit on the letter before them.
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    const int BaseSize = 40, Padding = 2;
+
+    readonly record struct Glyph(Rectangle source, float offsetX, float offsetY, float advance);
+
+    readonly IReadOnlyList<FontFace> faces;
+    readonly byte[]?[] fileData;
+    readonly HashSet<int> codepoints;
+    readonly HashSet<int> missing = new();
+    readonly Dictionary<int, Glyph> glyphs = new();
+    Texture2D texture;
+    bool loaded;
+
+    public FontAtlas(IReadOnlyList<FontFace> faces, IEnumerable<int> initialCodepoints)
+    {
+        this.faces = faces;
+        fileData = new byte[faces.Count][];
+        codepoints = new HashSet<int>(initialCodepoints);
+    }
+
+    public int glyphCount => glyphs.Count;
+
+    public float Measure(ReadOnlySpan<char> text, float size)
+    {
+        EnsureBuilt();
+        float scale = size / BaseSize, width = 0;
+        foreach (var rune in text.EnumerateRunes()) width += Advance(rune.Value) * scale;
+        return width;
+    }
+
+    public void Draw(ReadOnlySpan<char> text, float size, float x, float y, Raylib_cs.Color color)
+    {
+        EnsureBuilt();
+        float scale = size / BaseSize, pad = Padding * scale;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!glyphs.TryGetValue(rune.Value, out var g))
+            {
+                if (!Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune)) missing.Add(rune.Value);
+                x += BaseSize * 0.5f * scale;
+                continue;
+            }
+            if (g.source.Width > 0)
+            {
+                var source = new Rectangle(g.source.X - Padding, g.source.Y - Padding, g.source.Width + 2 * Padding, g.source.Height + 2 * Padding);
+                var dest = new Rectangle(x + g.offsetX * scale - pad, y + g.offsetY * scale - pad, source.Width * scale, source.Height * scale);
+                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
+            }
+            x += g.advance * scale;
+        }
+    }
+
+    float Advance(int codepoint)
+    {
+        if (glyphs.TryGetValue(codepoint, out var g)) return g.advance;
+        if (!Rune.IsWhiteSpace(new Rune(codepoint)) && !Rune.IsControl(new Rune(codepoint))) missing.Add(codepoint);
+        return BaseSize * 0.5f;
+    }
+
+    /// <summary>Adds the characters met since the last build; call between frames.</summary>
+    public void GrowIfNeeded()
+    {
+        if (missing.Count == 0) return;
+        missing.ExceptWith(codepoints);
+        if (missing.Count == 0) return;
+        codepoints.UnionWith(missing);
+        missing.Clear();
+        Unload();
+        Build();
+    }
+
+    void EnsureBuilt()
+    {
+        if (!loaded) Build();
+    }
+
+    void Build()
+    {
+        loaded = true;
+        var byFace = new List<int>[faces.Count];
+        for (int f = 0; f < faces.Count; f++) byFace[f] = new List<int>();
+        foreach (var cp in codepoints)
+        {
+            int face = FaceFor(cp);
+            if (face >= 0) byFace[face].Add(cp);
+        }
+        var loadedSets = new List<(IntPtr glyphs, int count)>();
+        try
+        {
+            int total = 0;
+            for (int f = 0; f < faces.Count; f++)
+            {
+                if (byFace[f].Count == 0 || FileData(f) is not { Length: > 0 } data) continue;
+                var list = byFace[f].ToArray();
+                GlyphInfo* set;
+                fixed (byte* bytes = data)
+                fixed (int* cps = list)
+                    set = Raylib.LoadFontData(bytes, data.Length, BaseSize, cps, list.Length, FontType.Default);
+                if (set == null) continue;
+                loadedSets.Add(((IntPtr)set, list.Length));
+                total += list.Length;
+            }
+            if (total == 0) return;
+            var combined = (GlyphInfo*)NativeMemory.Alloc((nuint)total, (nuint)sizeof(GlyphInfo));
+            try
+            {
+                int n = 0;
+                foreach (var (set, count) in loadedSets)
+                    for (int i = 0; i < count; i++) combined[n++] = ((GlyphInfo*)set)[i];
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(combined, &recs, total, BaseSize, Padding, 0);
+                texture = Raylib.LoadTextureFromImage(atlas);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.UnloadImage(atlas);
+                glyphs.Clear();
+                for (int i = 0; i < total; i++)
+                    glyphs[combined[i].Value] = new Glyph(recs[i], combined[i].OffsetX, combined[i].OffsetY, combined[i].AdvanceX);
+                Raylib.MemFree(recs);
+            }
+            finally
+            {
+                NativeMemory.Free(combined);
+            }
+        }
+        finally
+        {
+            foreach (var (set, count) in loadedSets) Raylib.UnloadFontData((GlyphInfo*)set, count);
+        }
+    }
+
+    int FaceFor(int codepoint)
+    {
+        for (int f = 0; f < faces.Count; f++)
+            if (faces[f].covers is null || faces[f].covers!(codepoint)) return f;
+        return -1;
+    }
+
+    byte[]? FileData(int face)
+    {
+        if (fileData[face] is { } cached) return cached;
+        try
+        {
+            return fileData[face] = File.ReadAllBytes(faces[face].path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Font {faces[face].path} cannot be read: {e.Message}");
+            return fileData[face] = [];
+        }
+    }
+
+    void Unload()
+    {
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        texture = default;
+        glyphs.Clear();
+    }
+
+    public void Dispose() => Unload();
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+using Vinto.Platform.Engine;
+using RlColor = Raylib_cs.Color;
+
+namespace Vinto.Platform.Rendering;
+
+/// <summary>Draws through raylib into the open window: rectangles, pictures, text from the font atlases, clipping,
+/// and a screenshot taken from the finished frame before it is shown.</summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    readonly FontAtlas[] atlases;
+    readonly Dictionary<string, Texture2D?> textures = new();
+    readonly Stack<PixelRect> clips = new();
+    string? screenshotPath;
+
+    /// <summary>One list of faces per weight, in the order of <see cref="FontWeight"/>; the codepoints to prepare.</summary>
+    public RaylibRenderer(IReadOnlyList<IReadOnlyList<FontFace>> facesByWeight, IReadOnlyCollection<int> codepoints)
+    {
+        atlases = new FontAtlas[facesByWeight.Count];
+        for (int i = 0; i < atlases.Length; i++) atlases[i] = new FontAtlas(facesByWeight[i], codepoints);
+    }
+
+    /// <summary>Saves the next finished frame as a PNG and logs how many colours it holds.</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    public void BeginFrame(Color clearColor)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(clearColor));
+    }
+
+    public void EndFrame()
+    {
+        while (clips.Count > 0) PopClip();
+        if (screenshotPath != null)
+        {
+            SaveScreenshot(screenshotPath);
+            screenshotPath = null;
+        }
+        Raylib.EndDrawing();
+        foreach (var atlas in atlases) atlas.GrowIfNeeded();
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        // What is still batched reaches the frame buffer only when flushed.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var pixels = Raylib.LoadImageColors(image);
+            var distinct = new HashSet<int>();
+            int count = image.Width * image.Height;
+            for (int i = 0; i < count; i++)
+            {
+                var p = pixels[i];
+                distinct.Add(p.R << 16 | p.G << 8 | p.B);
+            }
+            Raylib.UnloadImageColors(pixels);
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!Raylib.ExportImage(image, full)) Log.Error($"Screenshot {full} could not be written");
+            else Log.Info($"Screenshot {full} has {distinct.Count} colours");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void DrawRect(PixelRect rect, Color color) =>
+        Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRaylib(color));
+
+    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color)
+    {
+        if (Load(texture) is not { } t) return;
+        var source = new Rectangle(uv.x * t.Width, uv.y * t.Height, uv.width * t.Width, uv.height * t.Height);
+        Raylib.DrawTexturePro(t, source, new Rectangle(rect.x, rect.y, rect.width, rect.height), Vector2.Zero, 0, ToRaylib(color));
+    }
+
+    Texture2D? Load(Texture texture)
+    {
+        if (texture.native is Texture2D ready) return ready;
+        if (!textures.TryGetValue(texture.path, out var loaded))
+        {
+            if (File.Exists(texture.path))
+            {
+                var t = Raylib.LoadTexture(texture.path);
+                Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+                loaded = t.Id == 0 ? null : t;
+            }
+            if (loaded is null) Log.Error($"Picture {texture.path} cannot be loaded");
+            textures[texture.path] = loaded;
+        }
+        if (loaded is { } found)
+        {
+            texture.native = found;
+            texture.width = found.Width;
+            texture.height = found.Height;
+        }
+        return loaded;
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color) =>
+        Atlas(weight).Draw(text, size, x, y, ToRaylib(color));
+
+    public float MeasureText(ReadOnlySpan<char> text, FontWeight weight, float size) => Atlas(weight).Measure(text, size);
+
+    FontAtlas Atlas(FontWeight weight) => atlases[Math.Min((int)weight, atlases.Length - 1)];
+
+    public void PushClip(PixelRect rect)
+    {
+        if (clips.TryPeek(out var outer)) rect = Intersect(rect, outer);
+        clips.Push(rect);
+        Scissor(rect);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.TryPeek(out var outer)) Scissor(outer);
+        else Raylib.EndScissorMode();
+    }
+
+    static void Scissor(PixelRect r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+
+    static PixelRect Intersect(PixelRect a, PixelRect b)
+    {
+        float x = Math.Max(a.x, b.x), y = Math.Max(a.y, b.y);
+        float right = Math.Min(a.x + a.width, b.x + b.width), bottom = Math.Min(a.y + a.height, b.y + b.height);
+        return new PixelRect(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    static RlColor ToRaylib(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255), 0, 255);
+
+    public void Dispose()
+    {
+        foreach (var atlas in atlases) atlas.Dispose();
+        foreach (var t in textures.Values)
+            if (t is { } loaded) Raylib.UnloadTexture(loaded);
+        textures.Clear();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Vinto.Platform.Engine;
+using Vinto.Platform.Rendering;
+
+namespace Vinto.Platform.Ui;
+
+/// <summary>
+/// Root of a UI tree: lays it out at a reference resolution scaled to the window (matching width, height or between)
+/// and draws it depth first, so later siblings lie on top. A canvas with a higher sorting order draws later.
+/// </summary>
+public sealed class Canvas : Component, IRenderPass
+{
+    /// <summary>Canvases draw after the 3D views, whose orders stay below this.</summary>
+    public const int FirstRenderOrder = 1000;
+
+    public Vector2 referenceResolution = new(1080, 1920);
+    /// <summary>0 scales by the window's width, 1 by its height, between mixes the two logarithmically.</summary>
+    public float matchWidthOrHeight = 0.5f;
+    public int sortingOrder;
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float scaleFactor { get; private set; } = 1;
+    public int RenderOrder => FirstRenderOrder + sortingOrder;
+
+    protected override void OnEnable()
+    {
+        UpdateLayout();
+        engine.AddRenderPass(this);
+        EventSystem.Of(engine).Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        engine.RemoveRenderPass(this);
+        EventSystem.Of(engine).Remove(this);
+    }
+
+    /// <summary>Follows the window's size; called before drawing and before pointer events.</summary>
+    public void UpdateLayout()
+    {
+        float width = Math.Max(1, engine.ScreenWidth), height = Math.Max(1, engine.ScreenHeight);
+        float logWidth = MathF.Log(width / referenceResolution.X), logHeight = MathF.Log(height / referenceResolution.Y);
+        scaleFactor = MathF.Exp(logWidth + (logHeight - logWidth) * matchWidthOrHeight);
+        rectTransform.rootRect = new Rect(0, 0, width / scaleFactor, height / scaleFactor);
+    }
+
+    /// <summary>A window position (pixels, y down) in canvas units (y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 pixel) => new(pixel.X / scaleFactor, (engine.ScreenHeight - pixel.Y) / scaleFactor);
+
+    public Vector2 CanvasToScreen(Vector2 point) => new(point.X * scaleFactor, engine.ScreenHeight - point.Y * scaleFactor);
+
+    public void Render(IRenderer renderer)
+    {
+        UpdateLayout();
+        var draw = new UiDraw(renderer, scaleFactor, engine.ScreenHeight, 1);
+        DrawTree(sceneObject, draw);
+    }
+
+    static void DrawTree(SceneObject obj, UiDraw draw)
+    {
+        if (!obj.activeSelf) return;
+        var components = obj.Components;
+        Mask? mask = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup group && group.enabled) draw = draw.WithAlpha(group.alpha);
+            else if (components[i] is Mask m && m.enabled) mask = m;
+        }
+        if (draw.alpha <= 0) return;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { isActiveAndEnabled: true } graphic && (mask is null || mask.showMaskGraphic)) graphic.Draw(draw);
+        if (mask != null) draw.renderer.PushClip(draw.ToPixels(mask.rectTransform.worldRect));
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<Canvas>() is null) DrawTree(children[i], draw);
+        if (mask != null) draw.renderer.PopClip();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vinto.Platform.Ui;
+
+/// <summary>Called when the pointer goes down on the element.</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

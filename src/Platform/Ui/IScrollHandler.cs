@@ -1,0 +1,7 @@
+namespace Vinto.Platform.Ui;
+
+/// <summary>Called when the wheel turns over the element.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

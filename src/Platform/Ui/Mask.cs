@@ -1,0 +1,10 @@
+using Vinto.Platform.Engine;
+
+namespace Vinto.Platform.Ui;
+
+/// <summary>Clips the object's children to its rectangle, for drawing and for the pointer.</summary>
+public sealed class Mask : Component
+{
+    /// <summary>Whether the object's own graphic is drawn as well.</summary>
+    public bool showMaskGraphic = true;
+}

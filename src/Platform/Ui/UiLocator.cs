@@ -1,0 +1,20 @@
+using System.Numerics;
+using Vinto.Platform.Engine;
+
+namespace Vinto.Platform.Ui;
+
+using Engine = Vinto.Platform.Engine.Engine;
+
+/// <summary>Finds shown UI objects by name path, for scripted journeys and tests.</summary>
+public static class UiLocator
+{
+    /// <summary>The centre of the object at "Root/Child/..." in window pixels, or null when it is not shown.</summary>
+    public static Vector2? Locate(Engine engine, string path)
+    {
+        var obj = engine.FindByPath(path);
+        if (obj is not { activeInHierarchy: true, rectTransform: { } rect }) return null;
+        if (obj.GetComponentInParent<Canvas>() is not { isActiveAndEnabled: true } canvas) return null;
+        canvas.UpdateLayout();
+        return canvas.CanvasToScreen(rect.worldRect.center);
+    }
+}
