@@ -82,7 +82,7 @@ public static class Program
             script = AutomationScript.FromSteps(steps,
                 path => UiLocator.Locate(engine, path),
                 host.Renderer.RequestScreenshot,
-                command => HeadbandCommands.TryRun(headband, command, out var why) ? null : why);
+                command => HeadbandAutomation.Run(headband, command));
             script.Start(engine);
         }
         host.Run();
