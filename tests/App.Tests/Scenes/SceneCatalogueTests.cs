@@ -1,6 +1,7 @@
 using Vinto.Framework;
 using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Headband;
 using Vinto.Platform.Storage;
 using Vinto.Platform.Tests.Ui;
 using Vinto.Scenes;
@@ -21,6 +22,8 @@ public class SceneCatalogueTests
     {
         var folder = Directory.CreateTempSubdirectory().FullName;
         DataFolder.Set(folder);
+        using var headband = new SimulatedHeadband();
+        HeadbandPluginProvider.Current = headband;
         try
         {
             using var f = new AppFixture(VintoScenes.Build());
@@ -32,10 +35,11 @@ public class SceneCatalogueTests
             Assert.Single(f.Engine.FindAll<ApplicationManager>());
             Assert.Single(f.Engine.FindAll<TextHandler>());
             Assert.Single(f.Engine.FindAll<MainBackground>());
-            Assert.DoesNotContain(f.LogLines, l => l.Contains("failed", StringComparison.OrdinalIgnoreCase));
+            Assert.Equal("", string.Join("\n", f.LogLines.Where(l => l.Contains("failed", StringComparison.OrdinalIgnoreCase))));
         }
         finally
         {
+            HeadbandPluginProvider.Current = null;
             DataFolder.Set(null);
             Directory.Delete(folder, true);
         }
