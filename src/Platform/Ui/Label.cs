@@ -27,13 +27,17 @@ public sealed class Label : Graphic
     public IReadOnlyList<TextLayout.Line> Lines(IRenderer measurer)
     {
         var width = rectTransform.worldRect.width;
-        if (!ReferenceEquals(laidText, text) || laidSize != fontSize || laidWidth != width || laidWeight != fontWeight || laidWrap != wrap)
+        float size = ScaledSize;
+        if (!ReferenceEquals(laidText, text) || laidSize != size || laidWidth != width || laidWeight != fontWeight || laidWrap != wrap)
         {
-            layout.Build(text, measurer, fontWeight, fontSize, width, wrap);
-            (laidText, laidSize, laidWidth, laidWeight, laidWrap) = (text, fontSize, width, fontWeight, wrap);
+            layout.Build(text, measurer, fontWeight, size, width, wrap);
+            (laidText, laidSize, laidWidth, laidWeight, laidWrap) = (text, size, width, fontWeight, wrap);
         }
         return layout.Lines;
     }
+
+    // A scaled parent (a zoom transition) scales the text with it.
+    float ScaledSize => fontSize * rectTransform.lossyScale.Y;
 
     public float PreferredHeight(IRenderer measurer) => Lines(measurer).Count * fontSize * lineSpacing;
 
@@ -44,7 +48,8 @@ public sealed class Label : Graphic
         if (colour.a <= 0) return;
         var rect = rectTransform.worldRect;
         var lines = Lines(draw.renderer);
-        float lineHeight = fontSize * lineSpacing;
+        float size = ScaledSize;
+        float lineHeight = size * lineSpacing;
         float blockHeight = lines.Count * lineHeight;
         int column = (int)alignment % 3, row = (int)alignment / 3;
         // Canvas y runs up: the first line's top.
@@ -54,7 +59,7 @@ public sealed class Label : Graphic
             1 => rect.y + (rect.height + blockHeight) / 2,
             _ => rect.y + blockHeight,
         };
-        float pixelSize = fontSize * draw.scale;
+        float pixelSize = size * draw.scale;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -65,7 +70,7 @@ public sealed class Label : Graphic
                 1 => rect.x + (rect.width - line.width) / 2,
                 _ => rect.xMax - line.width,
             };
-            float lineTop = top - i * lineHeight - (lineHeight - fontSize) / 2;
+            float lineTop = top - i * lineHeight - (lineHeight - size) / 2;
             draw.renderer.DrawText(text.AsSpan(line.start, line.length), fontWeight, pixelSize,
                 x * draw.scale, draw.screenHeight - lineTop * draw.scale, colour);
         }
