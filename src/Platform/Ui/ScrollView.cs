@@ -68,8 +68,6 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
-    public void StopMovement() => velocity = Vector2.Zero;
-
     float GetNormalized(int axis)
     {
         if (content is null) return 0;
