@@ -1,3 +1,4 @@
+using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Platform.Devices;
 using Vinto.Platform.Engine;
@@ -50,7 +51,14 @@ public static class Program
 
         DataFolder.Set(options.DataDir);
         Log.OpenFile(Path.Combine(DataFolder.Ensure(), "vinto.log"));
-        using var headband = new SimulatedHeadband(seed: Environment.TickCount);
+        IReadOnlyList<SimulatedDevice> devices;
+        try { devices = SimulatedDevice.LoadOrDefaults(Path.Combine(DataFolder.Ensure(), SimulatedDevice.FileName)); }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        using var headband = new SimulatedHeadband(Environment.TickCount, devices);
         HeadbandPluginProvider.Current = headband;
         BluetoothSwitch.EnableAdapter = () =>
         {
@@ -64,7 +72,8 @@ public static class Program
         var engine = host.Engine;
         engine.ClearColor = MenuBackground.Sky;
         var steering = new SceneObject("SimulatedHeadband");
-        steering.AddComponent(new HeadbandKeyboard { headband = headband });
+        var keyboard = steering.AddComponent(new HeadbandKeyboard { headband = headband });
+        HeadbandHelpOverlay.Build(steering, keyboard);
         engine.Scenes.DontDestroyOnLoad(steering);
         engine.Scenes.LoadNow(first);
 
@@ -74,11 +83,19 @@ public static class Program
             script = AutomationScript.FromSteps(steps,
                 path => UiLocator.Locate(engine, path),
                 host.Renderer.RequestScreenshot,
-                command => HeadbandCommands.TryRun(headband, command, out var why) ? null : why);
+                command => HeadbandAutomation.Run(headband, command));
             script.Start(engine);
         }
-        host.Run();
-        Log.CloseFile();
+        SaveLoadManager.Initialize();
+        try
+        {
+            host.Run();
+        }
+        finally
+        {
+            SaveLoadManager.Shutdown();
+            Log.CloseFile();
+        }
         return script?.Succeeded == false ? 1 : 0;
     }
 }

@@ -1,3 +1,4 @@
+using Vinto.Framework;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Headband;
 
@@ -32,16 +33,7 @@ public sealed class BLC_BLE : Component
 
     static BLEController bridge => BLEController.getInstance();
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this)
-        {
-            Destroy(sceneObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(sceneObject);
-    }
+    protected override void Awake() => PersistentSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {

@@ -1,3 +1,4 @@
+using Vinto.Framework;
 using Vinto.Platform.Engine;
 using static Vinto.Headband.EEGController;
 
@@ -10,16 +11,7 @@ public sealed class BLC_EEG : Component
 
     static EEGController bridge => EEGController.getInstance();
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this)
-        {
-            Destroy(sceneObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(sceneObject);
-    }
+    protected override void Awake() => PersistentSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {

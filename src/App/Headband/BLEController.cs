@@ -83,9 +83,19 @@ public sealed class BLEController : BLCFunctionsCallBackInterface, scanCallBackI
             return;
         }
         plugin = found;
+        Log.Info("BLC handing the receiver name to the plug-in");
         try
         {
             found.setReceiverName(receiverName);
+        }
+        catch (Exception e)
+        {
+            // Without the name the plug-in still works; only the initialisation is essential.
+            Log.Error("BLC initializeBT() could not hand over the receiver name: " + e.Message);
+        }
+        Log.Info("BLC initialising the plug-in");
+        try
+        {
             var eeg = EEGController.getInstance();
             found.bluetoothInitialization(this, this, this, eeg, eeg);
         }

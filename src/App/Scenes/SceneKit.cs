@@ -2,9 +2,11 @@ using System.Numerics;
 using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Framework.Localisation;
+using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
+using Vinto.Training;
 
 namespace Vinto.Scenes;
 
@@ -69,6 +71,14 @@ public static class SceneKit
             lightFontAsset = ["NotoSans-Light"],
             boldFontAsset = ["NotoSans-Bold"],
         });
+        // The three headband components share one object, so that a later copy goes as a whole.
+        var headband = new SceneObject("BLC_Manager");
+        headband.AddComponent<BLC_BLE>();
+        headband.AddComponent<BLC_EEG>();
+        headband.AddComponent(new BLC_Manager { useSmoothening = true });
+        var sessions = new SceneObject("SessionsManager");
+        sessions.AddComponent<SessionsManager>();
+        sessions.AddComponent<SchedulesManager>();
         MenuBackground.Build();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vinto.Platform.Engine;
 
 namespace Vinto.Platform.Headband;
@@ -47,9 +48,8 @@ public sealed class HeadbandKeyboard : Component
             var binding = Bindings[i];
             if (!Input.GetKeyDown(binding.key)) continue;
             binding.apply(this);
-            Log.Info($"BLC simulated headband: {binding.description} (attention {headband.GetTarget(SimulatedValue.Attention):0.0}, " +
-                $"relaxation {headband.GetTarget(SimulatedValue.Relaxation):0.0}, workload {headband.GetTarget(SimulatedValue.Workload):0.0}, " +
-                $"contact {headband.Contact}, worn {headband.Worn}, Bluetooth {headband.BluetoothOn})");
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"BLC simulated headband: {binding.description} (attention {headband.GetTarget(SimulatedValue.Attention):0.0}, relaxation {headband.GetTarget(SimulatedValue.Relaxation):0.0}, workload {headband.GetTarget(SimulatedValue.Workload):0.0}, contact {headband.Contact}, worn {headband.Worn}, Bluetooth {headband.BluetoothOn})"));
         }
     }
 

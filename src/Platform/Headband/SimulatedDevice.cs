@@ -31,6 +31,12 @@ public sealed class SimulatedDevice
         new() { Id = "AA:BB:CC:DD:EE:FC_" + SecondBrandTag, Name = "Pelsor v1 Stride", Version = "1.0.2", Battery = 75 },
     ];
 
+    /// <summary>Name of the optional device file in the data folder that replaces the default devices.</summary>
+    public const string FileName = "simulated-headbands.json";
+
+    /// <summary>The devices of the file when it exists, else the defaults; a file that exists but is unusable is an error.</summary>
+    public static IReadOnlyList<SimulatedDevice> LoadOrDefaults(string path) => File.Exists(path) ? LoadFile(path) : Defaults;
+
     /// <summary>Reads a JSON array of devices (id, name, optional version and battery).</summary>
     public static IReadOnlyList<SimulatedDevice> LoadFile(string path)
     {
@@ -50,6 +56,8 @@ public sealed class SimulatedDevice
                 throw new InvalidDataException($"Simulated device file {path}: a device has no usable id.");
             if (string.IsNullOrWhiteSpace(d.Name))
                 throw new InvalidDataException($"Simulated device file {path}: device {d.Id} has no name.");
+            if (d.Battery is < 0 or > 100)
+                throw new InvalidDataException($"Simulated device file {path}: device {d.Id} has a battery level outside 0 to 100.");
         }
         if (devices.Select(d => d.Address).Distinct().Count() != devices.Count)
             throw new InvalidDataException($"Simulated device file {path} lists an address twice.");

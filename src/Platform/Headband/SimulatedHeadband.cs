@@ -103,13 +103,14 @@ public sealed class SimulatedHeadband : IHeadbandPlugin, IDisposable
     /// <summary>Runs the simulator on its own background thread against the real clock (the application's mode).</summary>
     public void Start()
     {
+        Thread started;
         lock (gate)
         {
             if (thread != null) return;
             running = true;
-            thread = new Thread(RunOnRealClock) { IsBackground = true, Name = "Simulated headband" };
+            started = thread = new Thread(RunOnRealClock) { IsBackground = true, Name = "Simulated headband" };
         }
-        thread.Start();
+        started.Start();
     }
 
     void RunOnRealClock()
@@ -127,10 +128,14 @@ public sealed class SimulatedHeadband : IHeadbandPlugin, IDisposable
 
     public void Dispose()
     {
-        running = false;
-        var t = thread;
+        Thread? t;
+        lock (gate)
+        {
+            running = false;
+            t = thread;
+            thread = null;
+        }
         if (t != null && t != Thread.CurrentThread) t.Join(TimeSpan.FromSeconds(2));
-        thread = null;
     }
 
     /// <summary>Moves the timeline on and delivers every callback that falls due, on the calling thread, in order.</summary>
@@ -282,6 +287,8 @@ public sealed class SimulatedHeadband : IHeadbandPlugin, IDisposable
         secondsConnected = 0;
         linkGeneration++;
         d.reported = false;
+        // The environment text is there to be read from the first moment of a connection.
+        environmentText = d.spec.Kind == 0 ? BuildEnvironmentText(ContactFlags()) : "";
         PostConnection(c => c.connectionSucceed(d.spec.Address, d.spec.Kind));
     }
 
@@ -311,6 +318,7 @@ public sealed class SimulatedHeadband : IHeadbandPlugin, IDisposable
         connected = null;
         linkGeneration++;
         streaming = false;
+        environmentText = "";
         d.visibleSince = now;
         d.reported = false;
         PostConnection(c => c.connectionBroken(d.spec.Address, d.spec.Kind));
@@ -321,7 +329,7 @@ public sealed class SimulatedHeadband : IHeadbandPlugin, IDisposable
         lock (gate)
         {
             var d = Find(deviceId);
-            return d != null && d == connected && now - connectedAt >= ChipIdDelay ? d.chipId : "";
+            return d != null && d == connected && now - connectedAt + 1e-9 >= ChipIdDelay ? d.chipId : "";
         }
     }
 
@@ -495,8 +503,7 @@ public sealed class SimulatedHeadband : IHeadbandPlugin, IDisposable
             SecondBrandTick();
             return;
         }
-        var flags = new bool[4];
-        for (int c = 0; c < 4; c++) flags[c] = worn && contact[c];
+        var flags = ContactFlags();
         bool anyContact = flags.Any(f => f);
         environmentText = BuildEnvironmentText(flags);
         var acc = worn
@@ -518,6 +525,13 @@ public sealed class SimulatedHeadband : IHeadbandPlugin, IDisposable
             PostEeg(e => e.EEG_GetBattery(battery));
         }
         if (streaming) StreamTick(flags, anyContact);
+    }
+
+    bool[] ContactFlags()
+    {
+        var flags = new bool[4];
+        for (int c = 0; c < 4; c++) flags[c] = worn && contact[c];
+        return flags;
     }
 
     void StreamTick(bool[] flags, bool anyContact)

@@ -1,7 +1,7 @@
 using Vinto.Framework.Localisation;
 using System.Reflection;
 using Vinto.Account;
-using Vinto.Framework;
+using Vinto.Framework.Helpers;
 
 namespace Vinto.App.Tests.Account;
 

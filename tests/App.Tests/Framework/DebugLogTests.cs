@@ -1,4 +1,6 @@
+using Vinto.Platform.Ui;
 using Vinto.Framework;
+using Vinto.Framework.Helpers;
 using Vinto.Platform.Engine;
 
 namespace Vinto.App.Tests.Framework;
@@ -14,7 +16,7 @@ public class DebugLogTests
 
         public Overlay(bool show, float duration = 3f)
         {
-            DebugManager.showDebug = () => show;
+            new SceneObject("settings").AddComponent<GlobalVariables>().showDebug = show;
             Lines = new SceneObject("lines");
             Backdrop = new SceneObject("overlay");
             Backdrop.SetActive(false);
@@ -33,28 +35,21 @@ public class DebugLogTests
     public void Lines_show_for_their_duration_with_the_overlay_behind_them()
     {
         var o = new Overlay(show: true);
-        try
-        {
-            o.Manager.AddToLog("one");
-            o.Engine.Host.RunFor(1f);
-            o.Manager.AddToLog("two");
-            o.Engine.Host.Step();
-            Assert.Equal(["line:one", "line:two"], o.Shown);
-            Assert.True(o.Backdrop.activeSelf);
-            Assert.Contains((LogLevel.Error, "AddToLog Debug: one"), o.Engine.LogLines);
+        o.Manager.AddToLog("one");
+        o.Engine.Host.RunFor(1f);
+        o.Manager.AddToLog("two");
+        o.Engine.Host.Step();
+        Assert.Equal(["line:one", "line:two"], o.Shown);
+        Assert.True(o.Backdrop.activeSelf);
+        Assert.Contains((LogLevel.Error, "AddToLog Debug: one"), o.Engine.LogLines);
 
-            o.Engine.Host.RunFor(2.1f);
-            Assert.Equal(["line:two"], o.Shown);
-            Assert.True(o.Backdrop.activeSelf);
+        o.Engine.Host.RunFor(2.1f);
+        Assert.Equal(["line:two"], o.Shown);
+        Assert.True(o.Backdrop.activeSelf);
 
-            o.Engine.Host.RunFor(1.1f);
-            Assert.Empty(o.Shown);
-            Assert.False(o.Backdrop.activeSelf);
-        }
-        finally
-        {
-            DebugManager.showDebug = () => false;
-        }
+        o.Engine.Host.RunFor(1.1f);
+        Assert.Empty(o.Shown);
+        Assert.False(o.Backdrop.activeSelf);
     }
 
     [Fact]
@@ -72,16 +67,9 @@ public class DebugLogTests
     public void A_zero_duration_keeps_lines()
     {
         var o = new Overlay(show: true, duration: 0f);
-        try
-        {
-            o.Manager.AddToLog("stays");
-            o.Engine.Host.RunFor(10f);
-            Assert.Equal(["line:stays"], o.Shown);
-        }
-        finally
-        {
-            DebugManager.showDebug = () => false;
-        }
+        o.Manager.AddToLog("stays");
+        o.Engine.Host.RunFor(10f);
+        Assert.Equal(["line:stays"], o.Shown);
     }
 
     [Theory]
@@ -94,11 +82,12 @@ public class DebugLogTests
         var script = new SceneObject("script").AddComponent<DebugScript>();
         script.showDebug = show;
         script.mainPanel = panel;
+        script.text = new SceneObject("text").AddComponent<Label>();
         engine.Host.Step();
         Assert.Equal(show, panel.activeSelf);
 
         script.AddToLog("first");
         script.AddToLog("second");
-        Assert.Equal("first\nsecond\n", script.bufferText);
+        Assert.Equal("first\nsecond\n", script.text.text);
     }
 }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Vinto.Framework;
+using Vinto.Framework.Helpers;
 
 namespace Vinto.App.Tests.Framework;
 

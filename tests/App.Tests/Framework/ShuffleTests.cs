@@ -1,4 +1,4 @@
-using Vinto.Framework;
+using Vinto.Framework.Helpers;
 using Vinto.Platform.Engine;
 
 namespace Vinto.App.Tests.Framework;

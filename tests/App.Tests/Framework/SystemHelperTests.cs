@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Vinto.Framework;
+using Vinto.Framework.Helpers;
 using Vinto.Platform.Engine;
 
 namespace Vinto.App.Tests.Framework;
@@ -79,7 +79,7 @@ public class SystemHelperTests
     [InlineData(-9, -30, "GMT-09:30")]
     [InlineData(0, -30, "GMT-00:30")]
     [InlineData(14, 0, "GMT+14:00")]
-    [InlineData(0, 0, "GMT+00:00")]
+    [InlineData(0, 0, "GMT00:00")]
     public void Time_zone_text_carries_one_sign_and_the_size_of_the_offset(int hours, int minutes, string expected)
     {
         Assert.Equal(expected, SystemHelper.GetTimezone(new TimeSpan(hours, minutes, 0)));

@@ -1,4 +1,4 @@
-using Vinto.Framework;
+using Vinto.Framework.Helpers;
 
 namespace Vinto.Account;
 

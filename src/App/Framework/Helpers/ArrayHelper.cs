@@ -1,6 +1,6 @@
 using Vinto.Platform.Engine;
 
-namespace Vinto.Framework;
+namespace Vinto.Framework.Helpers;
 
 /// <summary>Per-scene holder of the quiz's random generator.</summary>
 public sealed class ArrayHelper : Component

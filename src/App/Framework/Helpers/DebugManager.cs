@@ -1,15 +1,12 @@
 using System.Collections;
 using Vinto.Platform.Engine;
 
-namespace Vinto.Framework;
+namespace Vinto.Framework.Helpers;
 
 /// <summary>On-screen debug lines that show for a while under <see cref="parent"/>, with an overlay behind them.</summary>
 public sealed class DebugManager : Component
 {
     public static DebugManager? instance;
-
-    /// <summary>The scene's build setting that lets lines collect; the build settings object wires itself in here.</summary>
-    public static Func<bool> showDebug = () => false;
 
     /// <summary>Builds one line object showing the text, as the last child of the given parent.</summary>
     public Func<SceneObject, string, SceneObject>? debugObject;
@@ -23,7 +20,7 @@ public sealed class DebugManager : Component
 
     public void AddToLog(string text)
     {
-        if (!showDebug() || debugObject is null || parent is null) return;
+        if (GlobalVariables.instance is not { showDebug: true } || debugObject is null || parent is null) return;
         var holder = parent.sceneObject;
         var line = engine.Instantiate(() => debugObject(holder, text));
         line.SetAsLastSibling();

@@ -1,4 +1,4 @@
-namespace Vinto.Framework;
+namespace Vinto.Framework.Helpers;
 
 public static class HelperExtension
 {

@@ -4,7 +4,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Vinto.Platform.Engine;
 
-namespace Vinto.Framework;
+namespace Vinto.Framework.Helpers;
 
 /// <summary>Small stateless operations shared across the app: date-time texts, checks, series resampling.</summary>
 public static class SystemHelper
@@ -79,11 +79,12 @@ public static class SystemHelper
 
     public static string GetTimezone() => GetTimezone(TimeZoneInfo.Local.GetUtcOffset(DateTime.Now));
 
-    /// <summary>"GMT+05:30", "GMT-03:30": the sign once, then the size of the offset.</summary>
+    /// <summary>"GMT+05:30", "GMT-03:30", "GMT00:00": the sign once (none for UTC itself), then the size of the offset.</summary>
     internal static string GetTimezone(TimeSpan offset)
     {
         var size = offset.Duration();
-        return string.Create(CultureInfo.InvariantCulture, $"GMT{(offset < TimeSpan.Zero ? '-' : '+')}{(int)size.TotalHours:D2}:{size.Minutes:D2}");
+        string sign = offset > TimeSpan.Zero ? "+" : offset < TimeSpan.Zero ? "-" : "";
+        return string.Create(CultureInfo.InvariantCulture, $"GMT{sign}{(int)size.TotalHours:D2}:{size.Minutes:D2}");
     }
 
     /// <summary>Moves the child under the parent keeping its world pose, then resets its local scale.</summary>

@@ -1,6 +1,6 @@
 using Vinto.Platform.Engine;
 
-namespace Vinto.Framework;
+namespace Vinto.Framework.Helpers;
 
 /// <summary>An event that carries one value to listeners added and removed at run time.</summary>
 public class TypedEvent<T>

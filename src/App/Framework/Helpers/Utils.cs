@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vinto.Framework;
+namespace Vinto.Framework.Helpers;
 
 public static class Utils
 {

@@ -1,4 +1,4 @@
-namespace Vinto.Framework;
+namespace Vinto.Framework.Helpers;
 
 /// <summary>Raw headband values to display fractions; capped at 1, no lower bound.</summary>
 public static class ValueMapper

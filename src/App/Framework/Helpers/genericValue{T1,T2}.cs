@@ -1,4 +1,4 @@
-namespace Vinto.Framework;
+namespace Vinto.Framework.Helpers;
 
 /// <summary>Two-value holder of the sound effect definitions.</summary>
 public class genericValue<T1, T2>

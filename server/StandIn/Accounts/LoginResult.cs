@@ -1,0 +1,10 @@
+namespace Vinto.StandIn.Accounts;
+
+public enum LoginResult
+{
+    Success,
+    UnknownUser,
+    NotActivated,
+    Locked,
+    WrongPassword,
+}

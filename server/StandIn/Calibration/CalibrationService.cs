@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Vinto.StandIn.Storage;
+
+namespace Vinto.StandIn.Calibration;
+
+/// <summary>
+/// Calibration recordings and the personal attention model. The done marker ("Done.txt") after new recordings
+/// starts the model fit: the status is "PROCESSING" for <see cref="FittingTime"/>, then "DONE" with a model.
+/// The app sends the marker again on every sync; without new recordings it changes nothing.
+/// </summary>
+internal sealed class CalibrationService(Database db, TimeProvider clock)
+{
+    public const string DoneMarker = "Done.txt";
+    public static readonly TimeSpan FittingTime = TimeSpan.FromSeconds(30);
+
+    /// <summary>Marks the calibration finished and gives the user a model at once.</summary>
+    public static void Finish(SqliteTransaction tx, long userId, DateTimeOffset now)
+    {
+        var stamp = UtcText.Of(now);
+        tx.Execute("UPDATE users SET calibration_status = @status, model_upload_date = @at, calibration_done_date = @at WHERE id = @id",
+            ("@status", CalibrationStatus.Done), ("@at", stamp), ("@id", userId));
+        var version = (long)tx.Scalar("SELECT lumocap_version FROM users WHERE id = @id", ("@id", userId))!;
+        var random = new Random((int)userId);
+        string Numbers(int count) => string.Join(',', Enumerable.Range(0, count).Select(_ => (random.NextDouble() * 2 - 1).ToString("0.######", CultureInfo.InvariantCulture)));
+        tx.Execute("DELETE FROM models WHERE user_id = @id", ("@id", userId));
+        tx.Execute(
+            "INSERT INTO models (user_id, alpha, svdata, bias, use_personal, gam_accuracy, pam_accuracy, gam_threshold, pam_threshold, lumocap_version) " +
+            "VALUES (@user, @alpha, @svdata, @bias, 1, 0.72, 0.86, 0.5, 0.55, @version)",
+            ("@user", userId), ("@alpha", Numbers(8)), ("@svdata", Numbers(32)), ("@bias", Numbers(1)), ("@version", version));
+    }
+
+    public void StoreFile(long userId, string timeStamp, string fileName, string content)
+    {
+        var now = clock.GetUtcNow();
+        db.Run(tx =>
+        {
+            tx.Execute("INSERT INTO calibration_files (user_id, time_stamp, file_name, content, received) VALUES (@user, @stamp, @name, @content, @now)",
+                ("@user", userId), ("@stamp", timeStamp), ("@name", fileName), ("@content", content), ("@now", UtcText.Of(now)));
+            if (fileName != DoneMarker) return;
+            if (HeadbandVersion(content) is { } version)
+                tx.Execute("UPDATE users SET lumocap_version = @version WHERE id = @id", ("@version", version), ("@id", userId));
+            var fresh = tx.Execute("UPDATE calibration_files SET consumed = 1 WHERE user_id = @user AND consumed = 0 AND file_name <> @marker",
+                ("@user", userId), ("@marker", DoneMarker));
+            if (fresh > 0)
+            {
+                tx.Execute("UPDATE users SET calibration_status = @status, model_upload_date = @now WHERE id = @id",
+                    ("@status", CalibrationStatus.Processing), ("@now", UtcText.Of(now)), ("@id", userId));
+            }
+        });
+    }
+
+    /// <summary>Finishes a fit whose time has come; called before the status or the model is read.</summary>
+    public void Refresh(long userId)
+    {
+        var now = clock.GetUtcNow();
+        db.Run(tx =>
+        {
+            var row = tx.Query("SELECT calibration_status, model_upload_date FROM users WHERE id = @id",
+                r => (Status: r.GetString(0), Uploaded: r.NullableString(1)), ("@id", userId)).Single();
+            if (row is not { Status: CalibrationStatus.Processing, Uploaded: { } uploaded }) return;
+            var finished = UtcText.Parse(uploaded) + FittingTime;
+            if (finished > now) return;
+            Finish(tx, userId, finished);
+            tx.Execute("UPDATE users SET model_upload_date = @at WHERE id = @id", ("@at", uploaded), ("@id", userId));
+        });
+    }
+
+    /// <summary>The personal attention model answer, or null when the user has none yet.</summary>
+    public JsonObject? Model(long userId)
+    {
+        Refresh(userId);
+        return db.Run(tx => tx.Query(
+            "SELECT id, alpha, svdata, bias, use_personal, gam_accuracy, pam_accuracy, gam_threshold, pam_threshold, lumocap_version FROM models WHERE user_id = @user",
+            r => new JsonObject
+            {
+                ["id"] = r.GetInt64(0),
+                ["alpha"] = r.GetString(1),
+                ["svdata"] = r.GetString(2),
+                ["bias"] = r.GetString(3),
+                ["usePersonalModel"] = r.GetInt64(4) != 0,
+                ["gamAccuracy"] = r.GetDouble(5),
+                ["pamAccuracy"] = r.GetDouble(6),
+                ["gamInitialThreshold"] = r.GetDouble(7),
+                ["pamInitialThreshold"] = r.GetDouble(8),
+                ["lumocapVersion"] = r.GetInt32(9),
+            }, ("@user", userId)).SingleOrDefault());
+    }
+
+    static int? HeadbandVersion(string marker)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(marker);
+            return json.RootElement.ValueKind == JsonValueKind.Object && json.RootElement.TryGetProperty("lumocapVersion", out var version)
+                && version.ValueKind == JsonValueKind.Number && version.TryGetInt32(out var number) && number is 1 or 2 ? number : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}

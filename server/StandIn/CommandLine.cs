@@ -1,0 +1,83 @@
+namespace Vinto.StandIn;
+
+/// <summary>
+/// serve [--urls URL] [--data DIR] [--min-version V] [--fault-switch]
+/// add-user EMAIL PASSWORD [--data DIR] [--name N] [--dob MMyyyy] [--calibrated]
+/// </summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage:
+          serve [--urls URL] [--data DIR] [--min-version VERSION] [--fault-switch]
+          add-user EMAIL PASSWORD [--data DIR] [--name NAME] [--dob MMyyyy] [--calibrated]
+        URL is a loopback address (default http://127.0.0.1:5177); DIR defaults to the user's data folder.
+        The API key is "apiKey" of settings.json beside this program, or VINTO_API_KEY.
+        """;
+
+    public static async Task<int> Run(string[] args, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            return args.FirstOrDefault() switch
+            {
+                "serve" => await Serve(Options(args[1..], [], ["--urls", "--data", "--min-version"], ["--fault-switch"]), output),
+                "add-user" => AddUser(Options(args[1..], ["EMAIL", "PASSWORD"], ["--data", "--name", "--dob"], ["--calibrated"]), output),
+                _ => throw new ArgumentException("Unknown command."),
+            };
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
+        {
+            error.WriteLine(e.Message);
+            error.WriteLine(Usage);
+            return 2;
+        }
+    }
+
+    static async Task<int> Serve(Dictionary<string, string?> options, TextWriter output)
+    {
+        var server = await StandInServer.StartAsync(new StandInOptions
+        {
+            DataFolder = options.GetValueOrDefault("--data") ?? StandInOptions.DefaultDataFolder,
+            Urls = options.GetValueOrDefault("--urls") ?? StandInOptions.DefaultUrls,
+            ApiKey = ApiKeySetting.Load(),
+            MinimumAppVersion = options.GetValueOrDefault("--min-version"),
+            FaultSwitch = options.ContainsKey("--fault-switch"),
+            Console = output,
+        });
+        // Ctrl+C and SIGTERM stop the host.
+        await using (server) await server.WaitForShutdownAsync();
+        return 0;
+    }
+
+    static int AddUser(Dictionary<string, string?> options, TextWriter output)
+    {
+        var folder = options.GetValueOrDefault("--data") ?? StandInOptions.DefaultDataFolder;
+        using var services = new StandInServices(folder, TimeProvider.System, Accounts.PasswordHasher.DefaultIterations, null);
+        var id = services.Accounts.AddTrainee(options["EMAIL"]!, options["PASSWORD"]!, options.GetValueOrDefault("--name") ?? "Demo Trainee",
+            options.GetValueOrDefault("--dob"), options.ContainsKey("--calibrated"));
+        output.WriteLine($"Added account {id} ({options["EMAIL"]!.Trim().ToLowerInvariant()}) with a {Training.ProgrammeService.SessionCount}-session programme" +
+            (options.ContainsKey("--calibrated") ? " and a finished calibration" : ""));
+        return 0;
+    }
+
+    /// <summary>Positional arguments by name, options with a value, and flags; anything else is refused.</summary>
+    static Dictionary<string, string?> Options(string[] args, string[] positional, string[] withValue, string[] flags)
+    {
+        var result = new Dictionary<string, string?>(StringComparer.Ordinal);
+        var position = 0;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            if (withValue.Contains(arg))
+            {
+                if (i + 1 >= args.Length) throw new ArgumentException($"{arg} needs a value.");
+                result[arg] = args[++i];
+            }
+            else if (flags.Contains(arg)) result[arg] = null;
+            else if (!arg.StartsWith("--", StringComparison.Ordinal) && position < positional.Length) result[positional[position++]] = arg;
+            else throw new ArgumentException($"Unexpected argument: {arg}");
+        }
+        if (position < positional.Length) throw new ArgumentException($"Missing {positional[position]}.");
+        return result;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Vinto.StandIn.Storage;
+
+namespace Vinto.StandIn.Training;
+
+/// <summary>
+/// The training programme: <see cref="SessionCount"/> numbered sessions of three activities (two runs of the game at the
+/// session's level, then the quiz). A session is completed when all its activities are uploaded; the next one then
+/// unlocks at the start of the following UTC day.
+/// </summary>
+internal sealed class ProgrammeService(Database db, TimeProvider clock)
+{
+    public const int SessionCount = 24;
+    const int SessionsPerWeek = 3;
+
+    public static void Create(SqliteTransaction tx, long userId, DateTimeOffset now)
+    {
+        var start = UtcText.Of(now);
+        var scheduleId = tx.Insert(
+            "INSERT INTO schedules (user_id, start_date, sessions_in_first_week, sessions_per_week, max_sessions_per_week) " +
+            "VALUES (@user, @start, @per, @per, @per)", ("@user", userId), ("@start", start), ("@per", SessionsPerWeek));
+        for (var index = 1; index <= SessionCount; index++)
+        {
+            var first = index == 1;
+            var sessionId = tx.Insert("INSERT INTO sessions (schedule_id, idx, status, unlock) VALUES (@schedule, @idx, @status, @unlock)",
+                ("@schedule", scheduleId), ("@idx", index), ("@status", first ? SessionStatus.InProgress : SessionStatus.NotStarted),
+                ("@unlock", first ? start : null));
+            var game = $"GAME_LEVEL_{(index - 1) * 3 / SessionCount + 1}";
+            string[] types = [game, game, "MCQ"];
+            for (var position = 0; position < types.Length; position++)
+            {
+                tx.Execute("INSERT INTO activities (session_id, idx, type_name) VALUES (@session, @idx, @type)",
+                    ("@session", sessionId), ("@idx", position + 1), ("@type", types[position]));
+            }
+        }
+    }
+
+    /// <summary>Makes a programme for a user who has none; the existing one otherwise stays.</summary>
+    public void CreateIfMissing(long userId)
+    {
+        var now = clock.GetUtcNow();
+        db.Run(tx =>
+        {
+            if (ScheduleId(tx, userId) == null) Create(tx, userId, now);
+        });
+    }
+
+    /// <summary>The schedule answer, or null when the user has no programme.</summary>
+    public JsonObject? Schedule(long userId) => db.Run(tx =>
+    {
+        if (ScheduleId(tx, userId) is not { } scheduleId) return null;
+        Advance(tx, scheduleId, clock.GetUtcNow());
+        var schedule = tx.Query(
+            "SELECT id, is_completed, is_disabled, max_sessions_per_week, sessions_in_first_week, sessions_per_week, start_date FROM schedules WHERE id = @id",
+            r => new JsonObject
+            {
+                ["id"] = r.GetInt64(0),
+                ["isCompleted"] = r.GetInt64(1) != 0,
+                ["isDisabled"] = r.GetInt64(2) != 0,
+                ["maxSessionsPerWeek"] = r.GetInt32(3),
+                ["sessionsInFirstWeek"] = r.GetInt32(4),
+                ["sessionsPerWeek"] = r.GetInt32(5),
+                ["startDate"] = r.GetString(6),
+                ["user"] = new JsonObject { ["id"] = userId },
+            }, ("@id", scheduleId)).Single();
+        var sessions = new JsonArray();
+        foreach (var session in Sessions(tx, scheduleId)) sessions.Add(SessionJson(tx, session));
+        return new JsonObject { ["schedule"] = schedule, ["sessions"] = sessions };
+    });
+
+    public CurrentSession Current(long userId) => db.Run(tx =>
+    {
+        if (ScheduleId(tx, userId) is not { } scheduleId) return new CurrentSession(false, null, null);
+        Advance(tx, scheduleId, clock.GetUtcNow());
+        var sessions = Sessions(tx, scheduleId);
+        var open = sessions.FirstOrDefault(s => s.Status == SessionStatus.InProgress);
+        if (open != null) return new CurrentSession(true, SessionJson(tx, open), null);
+        var waiting = sessions.FirstOrDefault(s => s.Status == SessionStatus.NotStarted);
+        return waiting == null
+            ? new CurrentSession(true, SessionJson(tx, sessions[^1]), null)
+            : new CurrentSession(true, null, waiting.Unlock);
+    });
+
+    public UploadResult Upload(long userId, long activityId, JsonObject results)
+    {
+        var now = clock.GetUtcNow();
+        return db.Run(tx =>
+        {
+            if (ScheduleId(tx, userId) is not { } scheduleId) return UploadResult.NoSuchActivity;
+            Advance(tx, scheduleId, now);
+            var owner = tx.Query(
+                "SELECT s.id, s.status FROM activities a JOIN sessions s ON s.id = a.session_id WHERE a.id = @activity AND s.schedule_id = @schedule",
+                r => (Id: r.GetInt64(0), Status: r.GetString(1)), ("@activity", activityId), ("@schedule", scheduleId));
+            if (owner.Count == 0) return UploadResult.NoSuchActivity;
+            if (owner[0].Status == SessionStatus.NotStarted) return UploadResult.SessionLocked;
+            tx.Execute("UPDATE activities SET status_name = @status, results = @results, uploaded = @now WHERE id = @id",
+                ("@status", SessionStatus.ActivityUploaded), ("@results", results.ToJsonString()), ("@now", UtcText.Of(now)), ("@id", activityId));
+            CompleteIfDone(tx, scheduleId, owner[0].Id, now);
+            return UploadResult.Stored;
+        });
+    }
+
+    static long? ScheduleId(SqliteTransaction tx, long userId) =>
+        tx.Scalar("SELECT id FROM schedules WHERE user_id = @user", ("@user", userId)) as long?;
+
+    sealed record SessionRow(long Id, int Index, string Status, string? Unlock);
+
+    static List<SessionRow> Sessions(SqliteTransaction tx, long scheduleId) =>
+        tx.Query("SELECT id, idx, status, unlock FROM sessions WHERE schedule_id = @schedule ORDER BY idx",
+            r => new SessionRow(r.GetInt64(0), r.GetInt32(1), r.GetString(2), r.NullableString(3)), ("@schedule", scheduleId));
+
+    /// <summary>Opens the next session once its unlock time has come.</summary>
+    static void Advance(SqliteTransaction tx, long scheduleId, DateTimeOffset now)
+    {
+        var next = Sessions(tx, scheduleId).FirstOrDefault(s => s.Status != SessionStatus.Completed);
+        if (next is { Status: SessionStatus.NotStarted, Unlock: { } unlock } && UtcText.Parse(unlock) <= now)
+            tx.Execute("UPDATE sessions SET status = @status WHERE id = @id", ("@status", SessionStatus.InProgress), ("@id", next.Id));
+    }
+
+    static void CompleteIfDone(SqliteTransaction tx, long scheduleId, long sessionId, DateTimeOffset now)
+    {
+        var pending = (long)tx.Scalar("SELECT COUNT(*) FROM activities WHERE session_id = @session AND status_name <> @uploaded",
+            ("@session", sessionId), ("@uploaded", SessionStatus.ActivityUploaded))!;
+        if (pending > 0) return;
+        tx.Execute("UPDATE sessions SET status = @status WHERE id = @id AND status <> @status", ("@status", SessionStatus.Completed), ("@id", sessionId));
+        var next = Sessions(tx, scheduleId).FirstOrDefault(s => s.Status == SessionStatus.NotStarted);
+        if (next == null)
+        {
+            tx.Execute("UPDATE schedules SET is_completed = 1 WHERE id = @id", ("@id", scheduleId));
+            return;
+        }
+        if (next.Unlock == null)
+        {
+            var tomorrow = new DateTimeOffset(now.UtcDateTime.Date.AddDays(1), TimeSpan.Zero);
+            tx.Execute("UPDATE sessions SET unlock = @unlock WHERE id = @id", ("@unlock", UtcText.Of(tomorrow)), ("@id", next.Id));
+        }
+    }
+
+    static JsonObject SessionJson(SqliteTransaction tx, SessionRow session)
+    {
+        var activities = new JsonArray();
+        foreach (var activity in tx.Query(
+            "SELECT id, idx, type_name, status_name, results, uploaded FROM activities WHERE session_id = @session ORDER BY idx",
+            r => (Id: r.GetInt64(0), Index: r.GetInt32(1), Type: r.GetString(2), Status: r.GetString(3), Results: r.NullableString(4), Uploaded: r.NullableString(5)),
+            ("@session", session.Id)))
+        {
+            var json = new JsonObject
+            {
+                ["id"] = activity.Id,
+                ["session"] = new JsonObject { ["id"] = session.Id },
+                ["index"] = activity.Index,
+                ["status"] = new JsonObject { ["name"] = activity.Status },
+                ["type"] = new JsonObject { ["name"] = activity.Type },
+            };
+            ActivityResults.AppendTo(json, activity.Results);
+            json["dateTimeUploaded"] = activity.Uploaded;
+            activities.Add(json);
+        }
+        return new JsonObject
+        {
+            ["id"] = session.Id,
+            ["index"] = session.Index,
+            ["dateTimeUnlock"] = session.Unlock,
+            ["status"] = session.Status,
+            ["activities"] = activities,
+        };
+    }
+}

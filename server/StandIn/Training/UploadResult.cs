@@ -1,0 +1,8 @@
+namespace Vinto.StandIn.Training;
+
+public enum UploadResult
+{
+    Stored,
+    NoSuchActivity,
+    SessionLocked,
+}
