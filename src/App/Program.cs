@@ -73,7 +73,7 @@ public static class Program
         engine.ClearColor = MenuBackground.Sky;
         var steering = new SceneObject("SimulatedHeadband");
         var keyboard = steering.AddComponent(new HeadbandKeyboard { headband = headband });
-        HeadbandHelpOverlay.Build(steering, keyboard);
+        HeadbandHelpOverlay.Build(steering, keyboard).appReadout = HeadbandAutomation.Readout;
         engine.Scenes.DontDestroyOnLoad(steering);
         engine.Scenes.LoadNow(first);
 

@@ -41,7 +41,7 @@ public sealed class AutomationScript
             bool needsArgument = command is not "quit";
             if (needsArgument && argument.Length == 0) return (null, $"line {i + 1}: '{command}' needs an argument");
             if (command == "wait" && !TryParseSeconds(argument, out _)) return (null, $"line {i + 1}: 'wait' needs seconds, not '{argument}'");
-            if (command == "key" && !Enum.TryParse<Key>(argument, ignoreCase: true, out _)) return (null, $"line {i + 1}: unknown key '{argument}'");
+            if (command == "key" && !TryParseChord(argument, out _)) return (null, $"line {i + 1}: unknown key '{argument}'");
             if (command == "type" && !argument.Contains(' ')) return (null, $"line {i + 1}: 'type' needs a path and a text");
             steps.Add(new Step(i + 1, command, argument));
         }
@@ -50,6 +50,25 @@ public sealed class AutomationScript
 
     public static AutomationScript FromSteps(IReadOnlyList<Step> steps, Func<string, Vector2?> locate, Action<string> screenshot, Func<string, string?> headband) =>
         new(steps) { Locate = locate, Screenshot = screenshot, Headband = headband };
+
+    /// <summary>A key with optional modifiers held around it: "Escape", "ctrl+shift+h".</summary>
+    public static bool TryParseChord(string text, out Key[] keys)
+    {
+        var names = text.Split('+', StringSplitOptions.TrimEntries);
+        keys = new Key[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var name = names[i].ToLowerInvariant();
+            if (i < names.Length - 1)
+            {
+                if (name is not ("ctrl" or "shift")) return false;
+                keys[i] = name == "ctrl" ? Key.LeftControl : Key.LeftShift;
+            }
+            else if (name.Length == 1 && char.IsAsciiDigit(name[0])) keys[i] = Key.D0 + (name[0] - '0');
+            else if (!Enum.TryParse(names[i], ignoreCase: true, out keys[i]) || keys[i] == Key.None) return false;
+        }
+        return true;
+    }
 
     static bool TryParseSeconds(string text, out float seconds) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0;
@@ -88,9 +107,10 @@ public sealed class AutomationScript
                     }
                     break;
                 case "key":
-                    var key = Enum.Parse<Key>(step.argument, ignoreCase: true);
-                    engine.Input.QueueKeyDown(key);
-                    engine.Input.QueueKeyUp(key);
+                    TryParseChord(step.argument, out var chord);
+                    foreach (var key in chord) engine.Input.QueueKeyDown(key);
+                    yield return null;
+                    for (int k = chord.Length - 1; k >= 0; k--) engine.Input.QueueKeyUp(chord[k]);
                     yield return null;
                     break;
                 case "headband":

@@ -13,6 +13,8 @@ public sealed class HeadbandHelpOverlay : Component
     public HeadbandKeyboard? keyboard;
     public SceneObject? panel;
     public Label? status;
+    /// <summary>What the application's side reports (its latest values), shown under the simulator's targets.</summary>
+    public Func<string>? appReadout;
     string shownStatus = "";
 
     /// <summary>A top-most canvas holding the hint and the hidden key panel, steering the given keyboard.</summary>
@@ -39,7 +41,7 @@ public sealed class HeadbandHelpOverlay : Component
         statusObject.rectTransform!.anchorMin = Vector2.Zero;
         statusObject.rectTransform.anchorMax = new Vector2(1, 0);
         statusObject.rectTransform.pivot = new Vector2(0.5f, 0);
-        statusObject.rectTransform.sizeDelta = new Vector2(-80, 160);
+        statusObject.rectTransform.sizeDelta = new Vector2(-80, 200);
         statusObject.rectTransform.anchoredPosition = new Vector2(0, 30);
         var status = statusObject.AddComponent(new Label { fontSize = 28, color = new Color(0.7f, 0.95f, 0.9f), alignment = TextAnchor.LowerLeft });
         panel.SetActive(false);
@@ -53,7 +55,7 @@ public sealed class HeadbandHelpOverlay : Component
         if (!keyboard.helpVisible || status is null || keyboard.headband is not { } h) return;
         // Rebuilt only when something changed, not every frame.
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"attention {h.GetTarget(SimulatedValue.Attention):0.0}  relaxation {h.GetTarget(SimulatedValue.Relaxation):0.0}  workload {h.GetTarget(SimulatedValue.Workload):0.0}\ncontact {h.Contact}  worn {(h.Worn ? "yes" : "no")}  Bluetooth {(h.BluetoothOn ? "on" : "off")}  connected {h.ConnectedDeviceId ?? "none"}");
+            $"targets: attention {h.GetTarget(SimulatedValue.Attention):0.0}  relaxation {h.GetTarget(SimulatedValue.Relaxation):0.0}  workload {h.GetTarget(SimulatedValue.Workload):0.0}\ncontact {h.Contact}  worn {(h.Worn ? "yes" : "no")}  Bluetooth {(h.BluetoothOn ? "on" : "off")}  connected {h.ConnectedDeviceId ?? "none"}\n{appReadout?.Invoke()}");
         if (text != shownStatus) status.text = shownStatus = text;
     }
 }

@@ -1,3 +1,5 @@
+using Vinto.Platform.Engine;
+using Vinto.Platform.Headband;
 using Vinto.Startup;
 
 namespace Vinto.App.Tests.Startup;
@@ -44,11 +46,30 @@ public class AutomationScriptTests
     [InlineData("wait soon", "line 1: 'wait' needs seconds")]
     [InlineData("wait -1", "line 1: 'wait' needs seconds")]
     [InlineData("\nkey Hyper", "line 2: unknown key 'Hyper'")]
+    [InlineData("key ctrl+", "line 1: unknown key 'ctrl+'")]
+    [InlineData("key h+ctrl", "line 1: unknown key 'h+ctrl'")]
+    [InlineData("key a+b", "line 1: unknown key 'a+b'")]
     [InlineData("type Canvas/Email", "line 1: 'type' needs a path and a text")]
     public void A_bad_line_is_refused_with_its_number(string text, string message)
     {
         var (steps, error) = AutomationScript.Parse(text);
         Assert.Null(steps);
         Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void A_key_chord_holds_its_modifiers_around_the_key()
+    {
+        var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { }));
+        host.Load("S");
+        using var sim = new SimulatedHeadband();
+        var keyboard = new SceneObject("Keys").AddComponent(new HeadbandKeyboard { headband = sim });
+        var (steps, error) = AutomationScript.Parse("key ctrl+shift+h\nkey ctrl+shift+1\nkey h\nquit");
+        Assert.Null(error);
+        var script = AutomationScript.FromSteps(steps!, _ => null, _ => { }, _ => null);
+        script.Start(host.Engine);
+        Assert.True(host.RunUntil(() => script.Succeeded != null, 2));
+        Assert.True(keyboard.helpVisible);
+        Assert.Equal("0111", sim.Contact);
     }
 }
