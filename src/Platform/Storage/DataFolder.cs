@@ -22,6 +22,13 @@ public static class DataFolder
         }
     }
 
+    /// <summary>
+    /// The user's configuration folder: $XDG_CONFIG_HOME/vinto (else ~/.config/vinto), %LOCALAPPDATA%\Vinto on Windows.
+    /// </summary>
+    public static string ConfigFolder => OperatingSystem.IsWindows()
+        ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Vinto")
+        : Path.Combine(UserFolder("XDG_CONFIG_HOME", ".config"), "vinto");
+
     /// <summary>Uses the given folder from now on; null goes back to the default.</summary>
     public static void Set(string? folder) =>
         chosen = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);

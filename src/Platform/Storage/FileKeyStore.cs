@@ -21,9 +21,7 @@ public sealed class FileKeyStore : IKeyStore
 
     public FileKeyStore(string? filePath = null) => FilePath = Path.GetFullPath(filePath ?? DefaultPath);
 
-    public static string DefaultPath => OperatingSystem.IsWindows()
-        ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Vinto", "keystore")
-        : Path.Combine(DataFolder.UserFolder("XDG_CONFIG_HOME", ".config"), "vinto", "keystore");
+    public static string DefaultPath => Path.Combine(DataFolder.ConfigFolder, "keystore");
 
     public byte[] GetOrCreateKey()
     {

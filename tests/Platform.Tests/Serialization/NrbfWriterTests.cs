@@ -103,6 +103,69 @@ public class NrbfWriterTests
     }
 
     [Fact]
+    public void Primitive_members_carry_their_type_codes_and_little_endian_values()
+    {
+        var when = new DateTime(1, DateTimeKind.Utc);
+        var record = new NrbfRecord(new NrbfType("P", "L")).Single("f", 1.5f).Double("d", -2.0).Int64("l", 1L << 40)
+            .Boolean("b", false).DateTime("t", when);
+        var expected = Bytes(Header,
+            "0C 02000000", new Lps("L"),
+            "05 01000000", new Lps("P"), "05000000", new Lps("f"), new Lps("d"), new Lps("l"), new Lps("b"), new Lps("t"),
+            "00 00 00 00 00", "0B 06 09 01 0D", "02000000",
+            "0000C03F", "00000000000000C0", "0000000000010000", "00", "0100000000000040",
+            End);
+        Assert.Equal(expected, NrbfWriter.Serialize(record));
+    }
+
+    [Fact]
+    public void A_string_of_more_than_127_bytes_has_a_two_byte_length()
+    {
+        var text = new string('a', 200);
+        var expected = Bytes(Header, "06 01000000", "C8 01", Convert.ToHexString(Encoding.UTF8.GetBytes(text)), End);
+        Assert.Equal(expected, NrbfFile.WriteString(text));
+    }
+
+    [Fact]
+    public void Array_members_a_string_array_in_place_and_a_record_array_after_its_owner()
+    {
+        var record = new NrbfRecord(Rec).StringArray("s", ["x"]).RecordArray("r", R, [new NrbfRecord(R).Boolean("f", true)]);
+        var expected = Bytes(Header,
+            "0C 02000000", new Lps("L"),
+            "05 01000000", new Lps("Rec"), "02000000", new Lps("s"), new Lps("r"), "06 04", new Lps("R[]"), "02000000", "02000000",
+            "11 03000000 01000000", "06 04000000", new Lps("x"),
+            "09 05000000",
+            "07 05000000 00 01000000 01000000 04", new Lps("R"), "02000000",
+            "05 06000000", new Lps("R"), "01000000", new Lps("f"), "00 01 02000000", "01",
+            End);
+        Assert.Equal(expected, NrbfWriter.Serialize(record));
+    }
+
+    [Fact]
+    public void A_list_inside_a_list_item_is_written_after_the_item_that_holds_it()
+    {
+        NrbfType a = new("A", "L"), q = new("Q", "L");
+        const string listA = "System.Collections.Generic.List`1[[A, L]]", listQ = "System.Collections.Generic.List`1[[Q, L]]";
+        var item = new NrbfRecord(a).RecordList("q", q, [new NrbfRecord(q).Int32("n", 9)]);
+        var expected = Bytes(Header,
+            "0C 02000000", new Lps("L"),
+            "04 01000000", new Lps(listA), "03000000", new Lps("_items"), new Lps("_size"), new Lps("_version"),
+            "04 00 00", new Lps("A[]"), "02000000", "08 08",
+            "09 03000000", "01000000 00000000",
+            "07 03000000 00 01000000 01000000 04", new Lps("A"), "02000000",
+            "05 04000000", new Lps("A"), "01000000", new Lps("q"), "03", new Lps(listQ), "02000000",
+            "04 05000000", new Lps(listQ), "03000000", new Lps("_items"), new Lps("_size"), new Lps("_version"),
+            "04 00 00", new Lps("Q[]"), "02000000", "08 08",
+            "09 06000000", "01000000 00000000",
+            "07 06000000 00 01000000 01000000 04", new Lps("Q"), "02000000",
+            "05 07000000", new Lps("Q"), "01000000", new Lps("n"), "00 08 02000000", "09000000",
+            End);
+        var bytes = NrbfWriter.SerializeRecordList(a, [item]);
+        Assert.Equal(expected, bytes);
+        Assert.True(NrbfFile.TryReadRecordList(bytes, "A", o => o.GetRecordList("q")!.Single()!.GetInt32("n").ToString(), out var back));
+        Assert.Equal(["9"], back);
+    }
+
+    [Fact]
     public void A_member_of_another_class_than_declared_is_refused()
     {
         Assert.Throws<ArgumentException>(() => new NrbfRecord(Rec).Record("c", Sub, new NrbfRecord(Rec)));
