@@ -14,7 +14,6 @@ public class ClientTests
         await using var rig = await ServerRig.Start();
         rig.AddTrainee();
 
-        // The form carries the e-mail in lower case, so a mixed-case entry still finds the account.
         var login = rig.Answer(api => api.Login("Trainee@Example.COM", ServerRig.Password));
         Assert.True(login.isSuccess, login.error);
         Assert.Equal(200, login.responseCode);
@@ -175,10 +174,12 @@ public class ClientTests
     }
 
     [Fact]
-    public async Task Each_call_removes_its_web_component_when_done()
+    public async Task Each_call_has_a_time_out_and_removes_its_web_component_when_done()
     {
         await using var rig = await ServerRig.Start();
-        using var call = rig.Await(api => api.Ping(5));
+        using var call = rig.Await(api => api.GetCurrentSchedule());
+        // No call waits for ever.
+        Assert.Equal(HTTP.DefaultTimeout, call.request.timeout);
         rig.Host.Step();
         Assert.Null(rig.Account.GetComponent<HTTP>());
     }

@@ -30,6 +30,12 @@ public class RequestBuildingTests
         Assert.Equal(expected, ApiHeaders.SetAPIHeader(pairs));
     }
 
+    [Fact]
+    public void The_log_in_form_sends_the_e_mail_in_lower_case_and_escapes_both_fields()
+    {
+        Assert.Equal("emailAddress=trainee%40example.com&password=p%26ss+w%3Drd%25", ApiClient.LoginForm("Trainee@Example.COM", "p&ss w=rd%"));
+    }
+
     static ServerSettings Settings(Dictionary<string, string> file, Dictionary<string, string>? environment = null)
     {
         var folder = Directory.CreateTempSubdirectory("vinto-settings-").FullName;

@@ -42,9 +42,12 @@ public sealed class ApiClient
     /// <summary>The log-in form ("emailAddress" in lower case, "password") with the key header alone, without diagnostics.</summary>
     public ApiCall Login(string email, string password)
     {
-        var form = "emailAddress=" + WebUtility.UrlEncode(email.ToLowerInvariant()) + "&password=" + WebUtility.UrlEncode(password);
+        var form = LoginForm(email, password);
         return Call(http => http.POST(url, ServerApi.API_LOGIN, form, new OrderedDictionary<string, string> { [ApiHeaders.KeyHeader] = apiKey }, false, requestTimeout));
     }
+
+    internal static string LoginForm(string email, string password) =>
+        "emailAddress=" + WebUtility.UrlEncode(email.ToLowerInvariant()) + "&password=" + WebUtility.UrlEncode(password);
 
     /// <summary>The log-out: a body of one space with the standard headers.</summary>
     public ApiCall Logout() => Call(http => http.POST(url, ServerApi.API_LOGOUT, Encoding.UTF8.GetBytes(" "), Standard, true, requestTimeout));
