@@ -1,3 +1,4 @@
+using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Platform.Devices;
 using Vinto.Platform.Engine;
@@ -85,8 +86,16 @@ public static class Program
                 command => HeadbandAutomation.Run(headband, command));
             script.Start(engine);
         }
-        host.Run();
-        Log.CloseFile();
+        SaveLoadManager.Initialize();
+        try
+        {
+            host.Run();
+        }
+        finally
+        {
+            SaveLoadManager.Shutdown();
+            Log.CloseFile();
+        }
         return script?.Succeeded == false ? 1 : 0;
     }
 }

@@ -3,6 +3,7 @@ using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Serialization;
 using Vinto.Platform.Storage;
+using Vinto.Training;
 
 namespace Vinto.Account;
 
@@ -30,6 +31,7 @@ public static partial class SaveLoadManager
     static PlayerData currentPlayerData = new();
     static SaveThread? saveThread;
     static IAccountSession? accountSession;
+    static SessionsManager? sessionsManager;
 
     /// <summary>
     /// Starts the store on the current data folder: creates it, deletes what interrupted writes left behind, starts the
@@ -63,6 +65,21 @@ public static partial class SaveLoadManager
 
     [EngineReset]
     static void ForgetAccountSession() => accountSession = null;
+
+    /// <summary>Looks the session keeper up until it is found (called each frame by the account session).</summary>
+    public static void FindSessionsManager()
+    {
+        if (sessionsManager != null) return;
+        Log.Info("Finding SessionsManager");
+        sessionsManager = SessionsManager.instance;
+    }
+
+    /// <summary>True when an activity of the current session is still Pending.</summary>
+    public static bool HasUnuploadedData() => GetPendingActivities().Count > 0;
+
+    /// <summary>The Pending activities of the current session, in order.</summary>
+    public static List<Activity> GetPendingActivities() =>
+        sessionsManager?.currentSession?.activities.Where(a => a.uploadStatus == UploadStatus.Pending).ToList() ?? [];
 
     public static string GetPath() => dataPath;
 

@@ -28,6 +28,7 @@ public static class VintoScenes
     {
         SceneKit.BuildSettings(mode);
         SceneKit.PersistentManagers();
+        PopUpPanelPrefab.Build();
         if (withDeviceRecord) new SceneObject("QuitManager").AddComponent<QuitManager>();
     }
 }

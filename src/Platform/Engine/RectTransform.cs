@@ -37,22 +37,31 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>Rectangle in canvas units, ignoring rotation and scale.</summary>
+    /// <summary>
+    /// Rectangle in canvas units, ignoring rotation. Scale works as a zoom about the pivot: an object's own scale
+    /// sizes its rectangle, and the scales of its parents also shrink or grow its offsets and size.
+    /// </summary>
     public Rect worldRect
     {
         get
         {
             if (rootRect is { } root) return root;
             var parentRect = ParentRect();
+            var parentScale = ParentScale();
             var ps = parentRect.size;
             var min = new Vector2(parentRect.x, parentRect.y) + anchorMin * ps;
             var max = new Vector2(parentRect.x, parentRect.y) + anchorMax * ps;
-            var size = max - min + sizeDelta;
-            var pivotPoint = min + (max - min) * pivot + anchoredPosition + new Vector2(localPosition.X, localPosition.Y);
+            var size = max - min + sizeDelta * parentScale;
+            var pivotPoint = min + (max - min) * pivot + (anchoredPosition + new Vector2(localPosition.X, localPosition.Y)) * parentScale;
             size *= new Vector2(localScale.X, localScale.Y);
             return new Rect(pivotPoint.X - pivot.X * size.X, pivotPoint.Y - pivot.Y * size.Y, size.X, size.Y);
         }
     }
+
+    /// <summary>The product of this object's and its UI parents' scales, up to the canvas.</summary>
+    public Vector2 lossyScale => new Vector2(localScale.X, localScale.Y) * ParentScale();
+
+    Vector2 ParentScale() => sceneObject.parent?.transform is RectTransform { rootRect: null } p ? p.lossyScale : Vector2.One;
 
     Rect ParentRect() => sceneObject.parent?.transform is RectTransform p ? p.worldRect : new Rect(0, 0, 0, 0);
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vinto.Platform.Rendering;
 
 /// <summary>Draws one frame. The window host's renderer uses raylib; headless runs use <see cref="NullRenderer"/>.</summary>
@@ -7,6 +9,8 @@ public interface IRenderer
     void EndFrame();
 
     void DrawRect(PixelRect rect, Color color);
+    /// <summary>Draws a straight line between two window positions, <paramref name="thickness"/> pixels wide.</summary>
+    void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
     /// <summary>Draws the part <paramref name="uv"/> (0..1, origin top-left) of a texture into <paramref name="rect"/>.</summary>
     void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color);
     /// <summary>Draws one line of text whose top-left corner is <paramref name="x"/>, <paramref name="y"/>.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vinto.Platform.Rendering;
 
 /// <summary>Draws nothing: headless hosts and benchmarks. Text is measured as if every character were half a size wide
@@ -7,6 +9,7 @@ public class NullRenderer : IRenderer
     public virtual void BeginFrame(Color clearColor) { }
     public virtual void EndFrame() { }
     public virtual void DrawRect(PixelRect rect, Color color) { }
+    public virtual void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { }
     public virtual void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) { }
     public virtual void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color) { }
     public virtual void PushClip(PixelRect rect) { }

@@ -27,15 +27,50 @@ public sealed class Label : Graphic
     public IReadOnlyList<TextLayout.Line> Lines(IRenderer measurer)
     {
         var width = rectTransform.worldRect.width;
-        if (!ReferenceEquals(laidText, text) || laidSize != fontSize || laidWidth != width || laidWeight != fontWeight || laidWrap != wrap)
+        float size = ScaledSize;
+        if (!ReferenceEquals(laidText, text) || laidSize != size || laidWidth != width || laidWeight != fontWeight || laidWrap != wrap)
         {
-            layout.Build(text, measurer, fontWeight, fontSize, width, wrap);
-            (laidText, laidSize, laidWidth, laidWeight, laidWrap) = (text, fontSize, width, fontWeight, wrap);
+            layout.Build(text, measurer, fontWeight, size, width, wrap);
+            (laidText, laidSize, laidWidth, laidWeight, laidWrap) = (text, size, width, fontWeight, wrap);
         }
         return layout.Lines;
     }
 
+    // A scaled parent (a zoom transition) scales the text with it.
+    float ScaledSize => fontSize * rectTransform.lossyScale.Y;
+
     public float PreferredHeight(IRenderer measurer) => Lines(measurer).Count * fontSize * lineSpacing;
+
+    /// <summary>The width of the longest paragraph, unwrapped.</summary>
+    public float PreferredWidth(IRenderer measurer)
+    {
+        float widest = 0;
+        var rest = text.AsSpan();
+        while (true)
+        {
+            int end = rest.IndexOf('\n');
+            var paragraph = (end < 0 ? rest : rest[..end]).TrimEnd('\r');
+            widest = Math.Max(widest, measurer.MeasureText(paragraph, fontWeight, fontSize));
+            if (end < 0) return widest;
+            rest = rest[(end + 1)..];
+        }
+    }
+
+    /// <summary>A caret before the character at <paramref name="index"/> of the text: a bar of the given width, the
+    /// font's size high, in canvas units.</summary>
+    public Rect CaretRect(IRenderer measurer, int index, float width)
+    {
+        var rect = rectTransform.worldRect;
+        var lines = Lines(measurer);
+        int row = lines.Count - 1;
+        while (row > 0 && lines[row].start > index) row--;
+        var line = lines[row];
+        int upTo = Math.Clamp(index - line.start, 0, line.length);
+        float size = ScaledSize;
+        float x = LineLeft(rect, line.width) + measurer.MeasureText(text.AsSpan(line.start, upTo), fontWeight, size);
+        float lineTop = LineTop(rect, lines.Count, row, size);
+        return new Rect(x - width / 2, lineTop - size, width, size);
+    }
 
     public override void Draw(in UiDraw draw)
     {
@@ -44,30 +79,35 @@ public sealed class Label : Graphic
         if (colour.a <= 0) return;
         var rect = rectTransform.worldRect;
         var lines = Lines(draw.renderer);
-        float lineHeight = fontSize * lineSpacing;
-        float blockHeight = lines.Count * lineHeight;
-        int column = (int)alignment % 3, row = (int)alignment / 3;
-        // Canvas y runs up: the first line's top.
-        float top = row switch
+        float size = ScaledSize;
+        float pixelSize = size * draw.scale;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.length == 0) continue;
+            draw.renderer.DrawText(text.AsSpan(line.start, line.length), fontWeight, pixelSize,
+                LineLeft(rect, line.width) * draw.scale, draw.screenHeight - LineTop(rect, lines.Count, i, size) * draw.scale, colour);
+        }
+    }
+
+    float LineLeft(Rect rect, float lineWidth) => ((int)alignment % 3) switch
+    {
+        0 => rect.x,
+        1 => rect.x + (rect.width - lineWidth) / 2,
+        _ => rect.xMax - lineWidth,
+    };
+
+    /// <summary>The top of a line's glyphs; canvas y runs up.</summary>
+    float LineTop(Rect rect, int lineCount, int index, float size)
+    {
+        float lineHeight = size * lineSpacing;
+        float blockHeight = lineCount * lineHeight;
+        float top = ((int)alignment / 3) switch
         {
             0 => rect.yMax,
             1 => rect.y + (rect.height + blockHeight) / 2,
             _ => rect.y + blockHeight,
         };
-        float pixelSize = fontSize * draw.scale;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            var line = lines[i];
-            if (line.length == 0) continue;
-            float x = column switch
-            {
-                0 => rect.x,
-                1 => rect.x + (rect.width - line.width) / 2,
-                _ => rect.xMax - line.width,
-            };
-            float lineTop = top - i * lineHeight - (lineHeight - fontSize) / 2;
-            draw.renderer.DrawText(text.AsSpan(line.start, line.length), fontWeight, pixelSize,
-                x * draw.scale, draw.screenHeight - lineTop * draw.scale, colour);
-        }
+        return top - index * lineHeight - (lineHeight - size) / 2;
     }
 }

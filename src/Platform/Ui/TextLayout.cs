@@ -3,7 +3,7 @@ using Vinto.Platform.Rendering;
 namespace Vinto.Platform.Ui;
 
 /// <summary>Splits a text into lines that fit a width: at line feeds, after spaces, and between East Asian or Thai
-/// characters (which have no spaces), never before a combining mark. Widths are in the units of the size given.</summary>
+/// characters (which have no spaces), never before a combining mark nor after a Thai leading vowel. Widths are in the units of the size given.</summary>
 public sealed class TextLayout
 {
     public readonly record struct Line(int start, int length, float width);
@@ -65,7 +65,8 @@ public sealed class TextLayout
     static bool CanBreakBefore(string text, int i)
     {
         char c = text[i], previous = text[i - 1];
-        if (IsCombining(c)) return false;
+        // Thai vowels written before their consonant stay with it.
+        if (IsCombining(c) || previous is >= '\u0E40' and <= '\u0E44') return false;
         return previous == ' ' || IsUnspacedScript(c) || IsUnspacedScript(previous);
     }
 

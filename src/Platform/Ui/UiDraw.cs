@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 
@@ -23,4 +24,7 @@ public readonly struct UiDraw
 
     /// <summary>A canvas rectangle (y up) in window pixels (y down).</summary>
     public PixelRect ToPixels(Rect r) => new(r.x * scale, screenHeight - r.yMax * scale, r.width * scale, r.height * scale);
+
+    /// <summary>A canvas point (y up) in window pixels (y down).</summary>
+    public Vector2 ToPixels(Vector2 p) => new(p.X * scale, screenHeight - p.Y * scale);
 }

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Vinto.Platform.Engine;
+
+namespace Vinto.Platform.Ui;
+
+/// <summary>
+/// Places the active children one after another along an axis, inside the padding with the spacing between them,
+/// the block aligned by <see cref="childAlignment"/>. With child control a child gets its preferred size (spread to
+/// fill the group along the axis with force expand; the full inner width across it with force expand).
+/// </summary>
+public abstract class LayoutGroup : Component
+{
+    public Padding padding;
+    public float spacing;
+    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    public bool childControlWidth;
+    public bool childControlHeight;
+    public bool childForceExpandWidth;
+    public bool childForceExpandHeight;
+
+    /// <summary>0 lays the children out left to right, 1 top to bottom.</summary>
+    protected abstract int axis { get; }
+
+    protected override void Update()
+    {
+        // A fitter on the same object sizes the group first, so the children are placed in its final rectangle.
+        GetComponent<ContentSizeFitter>()?.Fit();
+        Arrange();
+    }
+
+    /// <summary>Padding plus the children's sizes: summed with the spacing along the axis, the largest across it.</summary>
+    public float GetPreferredSize(int sizeAxis)
+    {
+        float total = 0;
+        int count = 0;
+        var children = sceneObject.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (!LayoutSizes.InLayout(children[i])) continue;
+            float size = ChildSize(children[i], sizeAxis);
+            total = sizeAxis == axis ? total + size : Math.Max(total, size);
+            count++;
+        }
+        if (sizeAxis == axis && count > 1) total += spacing * (count - 1);
+        return total + (sizeAxis == 0 ? padding.left + padding.right : padding.top + padding.bottom);
+    }
+
+    float ChildSize(SceneObject child, int sizeAxis)
+    {
+        bool controlled = sizeAxis == 0 ? childControlWidth : childControlHeight;
+        if (controlled) return LayoutSizes.Preferred(child, sizeAxis);
+        var rect = child.rectTransform!.worldRect;
+        return sizeAxis == 0 ? rect.width : rect.height;
+    }
+
+    /// <summary>Places the children now.</summary>
+    public void Arrange()
+    {
+        var rect = rectTransform.worldRect;
+        var inner = new Vector2(rect.width - padding.left - padding.right, rect.height - padding.top - padding.bottom);
+        float along = axis == 0 ? inner.X : inner.Y, across = axis == 0 ? inner.Y : inner.X;
+        int other = 1 - axis;
+        bool controlAlong = axis == 0 ? childControlWidth : childControlHeight;
+        bool expandAlong = controlAlong && (axis == 0 ? childForceExpandWidth : childForceExpandHeight);
+        bool controlAcross = other == 0 ? childControlWidth : childControlHeight;
+        bool expandAcross = controlAcross && (other == 0 ? childForceExpandWidth : childForceExpandHeight);
+
+        int count = 0;
+        var children = sceneObject.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (LayoutSizes.InLayout(children[i])) count++;
+        if (count == 0) return;
+        float used = GetPreferredSize(axis) - (axis == 0 ? padding.left + padding.right : padding.top + padding.bottom);
+        float extra = expandAlong ? Math.Max(0, along - used) / count : 0;
+        // Fractions of the free space before the block and before each child across: 0 at the start (left, top).
+        float alongAlign = Alignment(axis), acrossAlign = Alignment(other);
+        float cursor = (axis == 0 ? padding.left : padding.top) + Math.Max(0, along - used - extra * count) * alongAlign;
+
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!LayoutSizes.InLayout(child)) continue;
+            float length = ChildSize(child, axis) + extra;
+            float width = expandAcross ? across : ChildSize(child, other);
+            float start = (other == 0 ? padding.left : padding.top) + (across - width) * acrossAlign;
+            if (axis == 0) Place(child.rectTransform!, cursor, start, length, width);
+            else Place(child.rectTransform!, start, cursor, width, length);
+            cursor += length + spacing;
+        }
+    }
+
+    float Alignment(int sizeAxis)
+    {
+        int step = sizeAxis == 0 ? (int)childAlignment % 3 : (int)childAlignment / 3;
+        return step / 2f;
+    }
+
+    /// <summary>Puts a child at an offset from the group's top-left corner (y down) with a size.</summary>
+    static void Place(RectTransform child, float left, float top, float width, float height)
+    {
+        var corner = new Vector2(0, 1);
+        var size = new Vector2(width, height);
+        var position = new Vector2(left + child.pivot.X * width, -top - (1 - child.pivot.Y) * height);
+        if (child.anchorMin != corner) child.anchorMin = corner;
+        if (child.anchorMax != corner) child.anchorMax = corner;
+        if (child.sizeDelta != size) child.sizeDelta = size;
+        if (child.anchoredPosition != position) child.anchoredPosition = position;
+    }
+}

@@ -1,0 +1,35 @@
+using Vinto.Platform.Engine;
+
+namespace Vinto.Platform.Ui;
+
+/// <summary>Preferred sizes of UI objects, in canvas units, for layout groups and content size fitters.</summary>
+internal static class LayoutSizes
+{
+    /// <summary>The size a layout group gives a child when it controls it: a layout element's setting, else its
+    /// content's size, else its current size.</summary>
+    public static float Preferred(SceneObject obj, int axis)
+    {
+        if (obj.GetComponent<LayoutElement>() is { enabled: true } element)
+        {
+            float set = axis == 0 ? element.preferredWidth : element.preferredHeight;
+            if (set >= 0) return set;
+        }
+        return Own(obj, axis);
+    }
+
+    /// <summary>The size the object's own content asks for: its layout group's or its label's, else its current size.</summary>
+    public static float Own(SceneObject obj, int axis)
+    {
+        if (obj.GetComponent<LayoutGroup>() is { enabled: true } group) return group.GetPreferredSize(axis);
+        if (obj.GetComponent<Label>() is { enabled: true } label)
+        {
+            var measurer = obj.engine.Renderer;
+            return axis == 0 ? label.PreferredWidth(measurer) : label.PreferredHeight(measurer);
+        }
+        var rect = obj.rectTransform!.worldRect;
+        return axis == 0 ? rect.width : rect.height;
+    }
+
+    public static bool InLayout(SceneObject child) =>
+        child.activeSelf && child.rectTransform != null && child.GetComponent<LayoutElement>() is not { enabled: true, ignoreLayout: true };
+}

@@ -1,0 +1,38 @@
+using Vinto.Platform.Engine;
+using Vinto.Platform.Rendering;
+
+namespace Vinto.Platform.Ui;
+
+/// <summary>A widget the pointer can work: interactable unless a group switches it off, tinting its graphic by state.</summary>
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public bool interactable = true;
+    /// <summary>The graphic tinted by state; the object's own graphic when not set.</summary>
+    public Graphic? targetGraphic;
+    public Color normalColor = Color.white;
+    public Color pressedColor = new(0.78f, 0.78f, 0.78f);
+    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    protected bool pressed { get; private set; }
+
+    protected override void Awake() => targetGraphic ??= GetComponent<Graphic>();
+
+    /// <summary>Interactable itself and under no group that switches interaction off.</summary>
+    public bool IsInteractable()
+    {
+        if (!interactable || !isActiveAndEnabled) return false;
+        for (var o = sceneObject; o != null; o = o.parent)
+            if (o.GetComponent<CanvasGroup>() is { enabled: true, interactable: false }) return false;
+        return true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (targetGraphic != null) targetGraphic.tint = !IsInteractable() ? disabledColor : pressed ? pressedColor : normalColor;
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData) => pressed = IsInteractable();
+    public virtual void OnPointerUp(PointerEventData eventData) => pressed = false;
+
+    protected override void OnDisable() => pressed = false;
+}

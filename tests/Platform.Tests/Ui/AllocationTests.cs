@@ -1,0 +1,66 @@
+using System.Numerics;
+using Vinto.Platform.Engine;
+using Vinto.Platform.Rendering;
+using Vinto.Platform.Ui;
+
+namespace Vinto.Platform.Tests.Ui;
+
+public class AllocationTests
+{
+    static long BytesPerFrames(UiFixture ui, int frames)
+    {
+        // The recording renderer copies every text it is given.
+        ui.Engine.Renderer = new NullRenderer();
+        ui.Host.RunFor(0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) ui.Host.Step();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void Shown_widgets_allocate_nothing_per_frame_while_nothing_changes()
+    {
+        long baseline = BytesPerFrames(new UiFixture(_ => { }), 120);
+        var ui = new UiFixture(root =>
+        {
+            var field = UiFixture.Box("Field", root, 0, 500, 300, 60);
+            field.AddComponent<Image>();
+            var input = field.AddComponent<InputField>();
+            input.contentType = InputContentType.Password;
+            input.textComponent = new SceneObject("Text", field).AddComponent<Label>();
+            input.text = "secret";
+
+            var slider = UiFixture.Box("Slider", root, 0, 400, 300, 40).AddComponent<Slider>();
+            slider.handleRect = UiFixture.Box("Handle", slider.sceneObject, 0, 0, 20, 40).rectTransform;
+            UiFixture.Box("Toggle", root, 400, 400, 50, 50).AddComponent<Toggle>().graphic =
+                UiFixture.Box("Check", root, 400, 400, 50, 50).AddComponent<Image>();
+
+            var view = UiFixture.Box("View", root, 0, 0, 300, 300);
+            view.AddComponent<Mask>();
+            var scroll = view.AddComponent<ScrollView>();
+            var content = UiFixture.Box("Content", view, 0, -300, 300, 600);
+            scroll.content = content.rectTransform;
+            var bar = UiFixture.Box("Bar", root, 300, 0, 20, 300).AddComponent<Scrollbar>();
+            bar.handleRect = new SceneObject("Handle", bar.sceneObject).rectTransform;
+            scroll.verticalScrollbar = bar;
+            var group = content.AddComponent<VerticalLayoutGroup>();
+            group.childControlHeight = true;
+            content.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+            for (int i = 0; i < 5; i++) new SceneObject("Row" + i, content).AddComponent<Label>().text = "Row text " + i;
+
+            var dropdownObj = UiFixture.Box("Dropdown", root, 400, 200, 200, 50);
+            dropdownObj.AddComponent<Image>();
+            var dropdown = dropdownObj.AddComponent<Dropdown>();
+            dropdown.captionText = new SceneObject("Caption", dropdown.sceneObject).AddComponent<Label>();
+            dropdown.AddOptions(["One", "Two"]);
+            UiFixture.Box("Graph", root, 400, 0, 200, 100).AddComponent<UiPolyline>().points = [Vector2.Zero, Vector2.One, new(2, 0)];
+        });
+        ui.Click("Canvas/Dropdown");
+        var input = ui.Engine.Find<InputField>()!;
+        input.ActivateInputField();
+        ui.Host.Step();
+        Assert.True(input.isFocused && ui.Engine.Find<Dropdown>()!.isExpanded);
+        long widgets = BytesPerFrames(ui, 120);
+        Assert.True(widgets <= baseline, $"{widgets} bytes in 120 frames against {baseline} for an empty canvas");
+    }
+}
