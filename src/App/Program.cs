@@ -1,4 +1,3 @@
-using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Platform.Devices;
 using Vinto.Platform.Engine;
@@ -86,14 +85,12 @@ public static class Program
                 command => HeadbandAutomation.Run(headband, command));
             script.Start(engine);
         }
-        SaveLoadManager.Initialize();
         try
         {
             host.Run();
         }
         finally
         {
-            SaveLoadManager.Shutdown();
             Log.CloseFile();
         }
         return script?.Succeeded == false ? 1 : 0;

@@ -79,6 +79,7 @@ public static class SceneKit
         var sessions = new SceneObject("SessionsManager");
         sessions.AddComponent<SessionsManager>();
         sessions.AddComponent<SchedulesManager>();
+        new SceneObject("Profile").AddComponent<Profile>();
         MenuBackground.Build();
     }
 }

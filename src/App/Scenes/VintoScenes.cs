@@ -29,6 +29,8 @@ public static class VintoScenes
         SceneKit.BuildSettings(mode);
         SceneKit.PersistentManagers();
         PopUpPanelPrefab.Build();
+        new SceneObject("ContentManager").AddComponent<ContentManager>();
+        new SceneObject("OtherPopupPanelsManager").AddComponent<OtherPopupPanelsManager>();
         if (withDeviceRecord) new SceneObject("QuitManager").AddComponent<QuitManager>();
     }
 }

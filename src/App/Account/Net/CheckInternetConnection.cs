@@ -10,8 +10,20 @@ public static class CheckInternetConnection
     /// <summary>Seconds the ping waits for the health answer before it gives 0.</summary>
     public static float pingBound = 5f;
 
-    /// <summary>The device reports the internet reachable through a carrier or a local network; sends nothing.</summary>
-    public static bool CheckForInternetConnection() => Reachability.internetReachability != NetworkReachability.NotReachable;
+    /// <summary>The base address of the server in use, set by the account session.</summary>
+    public static string? serverAddress;
+
+    [EngineReset]
+    static void ForgetServer() => serverAddress = null;
+
+    /// <summary>
+    /// The device reports the internet reachable through a carrier or a local network; sends nothing. A server on
+    /// this machine needs no network, so with one the check passes and the health ping decides.
+    /// </summary>
+    public static bool CheckForInternetConnection() =>
+        IsLoopback(serverAddress) || Reachability.internetReachability != NetworkReachability.NotReachable;
+
+    static bool IsLoopback(string? address) => Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.IsLoopback;
 
     /// <summary>
     /// Pings the health endpoint and reports 1 (answered without error), 0 (error status, or no answer within

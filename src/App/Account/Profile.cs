@@ -1,0 +1,153 @@
+using Vinto.Account.Net;
+using Vinto.Framework;
+using Vinto.Framework.Localisation;
+using Vinto.Framework.Ui;
+using Vinto.Headband;
+using Vinto.Platform.Engine;
+using Vinto.Platform.Storage;
+using Vinto.Training;
+
+namespace Vinto.Account;
+
+/// <summary>
+/// The account session: which server is used, who is signed in, and the start-up, log-in and log-out flows (see the
+/// other parts of this class). One object, kept across scene changes; a later copy removes itself.
+/// </summary>
+public sealed partial class Profile : Component, IAccountSession, IHeadbandAccount
+{
+    public enum ConnectionStatus { GOOD = 0, TIMEOUT_REQUEST = 1, NO_INTERNET = 2 }
+
+    static Profile? Instance;
+
+    public Servers currentServer = Servers.Development;
+    public string url = "";
+    /// <summary>Development run: logging stays on and the outdated-version notice does not quit.</summary>
+    public bool isInEditor;
+    public UserInfo userInfo = new();
+    public PlayerData? playerData;
+    public bool isLoggedIn;
+    public ConnectionStatus connectionStatus = ConnectionStatus.GOOD;
+    public bool wrongAppVersion;
+    public bool isNotInStore;
+    public string appUpdateUrl = "";
+    /// <summary>Seconds both log-in timers wait for the server.</summary>
+    public float loginTimeoutDuration = 60;
+    public SessionsManager? sessionsManager;
+    public TaskHandle? autologinTask;
+    public TaskHandle? autoLoginTimerTask;
+    public TaskHandle? loginTask;
+    public TaskHandle? loginTimerTask;
+    /// <summary>The account call in flight of the start-up and log-in flows.</summary>
+    public ApiCall? response;
+    /// <summary>Network time read at start-up and before the account-lock count-down.</summary>
+    public static DateTime dateToday = DateTime.Today;
+    public DateTime stroopTestUploadDate;
+    public bool isLowSensitivityMode;
+    public bool isChineseNewYearEdition;
+    public bool isSyncing;
+
+    /// <summary>The server settings; null reads them from the app's settings when the session is created.</summary>
+    public ServerSettings? serverSettings;
+    /// <summary>Keeps the key of the token file; null uses the user's key store.</summary>
+    public IKeyStore? keyStore;
+    /// <summary>The log-in panel's fields, set by the log-in screen.</summary>
+    public ILoginFields? loginFields;
+
+    public event Action? onLoginSuccessful;
+    public event Action? onLogoutSuccessful;
+    public event Action? onDelayedLogoutSuccessful;
+
+    ServerSettings settings = null!;
+    TokenFile tokenFile = null!;
+
+    /// <summary>The live account session; logs and gives null when there is none.</summary>
+    public static Profile? instance
+    {
+        get
+        {
+            if (Instance is { isAlive: true }) return Instance;
+            Log.Error("An instance of " + nameof(Profile) + " is needed in the scene, but there is none.");
+            return null;
+        }
+    }
+
+    /// <summary>The REST client of this session's server.</summary>
+    public ApiClient api { get; private set; } = null!;
+
+    public Servers CurrentServer => currentServer;
+    public string? ActiveScene { get; set; }
+    public bool IsLoggedIn => isLoggedIn;
+    public bool IsLowSensitivityMode => isLowSensitivityMode;
+    public bool IsChineseNewYearEdition => isChineseNewYearEdition;
+
+    protected override void Awake()
+    {
+        if (!isInEditor && currentServer is Servers.Production or Servers.Chinese_Production) Log.Enabled = false;
+        if (!PersistentSingleton.Claim(ref Instance, this)) return;
+        settings = serverSettings ?? new ServerSettings(AppConfig.Current);
+        url = settings.UrlFor(currentServer);
+        CheckInternetConnection.serverAddress = url;
+        tokenFile = new TokenFile(DataFolder.Current, keyStore ?? new FileKeyStore());
+        api = new ApiClient(sceneObject, url, settings.vovevudidAPIKey, () => userInfo.accessToken);
+        SaveLoadManager.Initialize();
+        SaveLoadManager.SetAccountSession(this);
+        Screen.sleepTimeout = Screen.NeverSleep;
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        if (BLC_Manager.instance is { } headband) headband.account = this;
+        StartTask(StartUpTask());
+    }
+
+    protected override void Update()
+    {
+        if (Instance != this) return;
+        ActiveScene = engine.Scenes.ActiveScene?.name;
+        SaveLoadManager.FindSessionsManager();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (Instance != this) return;
+        SaveLoadManager.Shutdown();
+        Log.Info("Save Load Thread Destroyed");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        SaveLoadManager.SetAccountSession(null);
+        response?.Dispose();
+    }
+
+    public void SetPlayerData(PlayerData data) => playerData = data;
+    public PlayerData? GetPlayerData() => playerData;
+
+    /// <summary>Writes the signed-in record to the sealed token file.</summary>
+    public void SaveToken()
+    {
+        if (Instance == null) return;
+        tokenFile.Save(userInfo);
+    }
+
+    /// <summary>Reads the token file into <see cref="userInfo"/>; false when it is missing or cannot be opened.</summary>
+    public bool LoadToken()
+    {
+        if (Instance == null || !tokenFile.TryLoad(out var record)) return false;
+        userInfo = record!;
+        return true;
+    }
+
+    public void DeleteToken() => tokenFile.Delete();
+
+    static PopUpPanel? popUp => PopUpPanel.instance is { isAlive: true } panel ? panel : null;
+
+    static string Localized(string key) =>
+        TextHandler.instance is { isAlive: true } handler ? handler.GetLocalizedText(key, MessageText.All) : key;
+
+    static void ToggleLoginMenu(bool status) => ContentManager.instance?.ToggleLoginMenu(status);
+
+    OtherPopupPanelsManager? otherPopups => FindAnyObjectByType<OtherPopupPanelsManager>();
+}

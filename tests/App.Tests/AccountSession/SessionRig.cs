@@ -1,0 +1,199 @@
+using System.Diagnostics;
+using Vinto.Account;
+using Vinto.Account.Net;
+using Vinto.App.Tests.Net;
+using Vinto.Framework;
+using Vinto.Framework.Localisation;
+using Vinto.Framework.Ui;
+using Vinto.Platform.Engine;
+using Vinto.Platform.Storage;
+using Vinto.Scenes;
+using Vinto.StandIn;
+using Vinto.Training;
+
+namespace Vinto.App.Tests.AccountSession;
+
+/// <summary>
+/// The stand-in server on a free loopback port with its fault switch, and the app's menu scene (texts, pop-up panel,
+/// navigation, special pop-ups, sessions holder, account session) on a headless engine over a temporary data folder
+/// and key store. <see cref="Launch"/> starts the app; calling it again quits the running one first, as a relaunch.
+/// Requests run for real, so every wait is bounded in real time.
+/// </summary>
+internal sealed class SessionRig : IAsyncDisposable
+{
+    public const string Email = ServerRig.Email, Password = ServerRig.Password;
+    static readonly TimeSpan RealBound = TimeSpan.FromSeconds(15);
+
+    readonly string folder;
+    readonly FileKeyStore keys;
+    readonly float savedPingBound = CheckInternetConnection.pingBound;
+    AppFixture? app;
+
+    SessionRig(StandInServer server, string folder, ManualClock clock)
+    {
+        Server = server;
+        this.folder = folder;
+        Clock = clock;
+        keys = new FileKeyStore(Path.Combine(folder, "config", "keystore"));
+        DataFolder.Set(DataPath);
+        CheckInternetConnection.pingBound = 2f;
+    }
+
+    public StandInServer Server { get; }
+    /// <summary>The server's clock, which also gives the time page's "Date".</summary>
+    public ManualClock Clock { get; }
+    public LoginFields Fields { get; } = new();
+    public string DataPath => Path.Combine(folder, "data");
+    public string TokenPath => Path.Combine(DataPath, TokenFile.FileName);
+    public HeadlessHost Host => app!.Host;
+    public Profile Profile => Host.Engine.Find<Profile>()!;
+    public ContentManager Navigation => Host.Engine.Find<ContentManager>()!;
+    public PopUpPanel PopUp => PopUpPanel.instance!;
+    public string PopUpText => PopUp.popUpText.text;
+    public bool PopUpShown => PopUp.GetPopupStatus();
+
+    /// <summary>Every log line of every launch so far.</summary>
+    public List<string> LogLines { get; } = new();
+
+    public static async Task<SessionRig> Start(string? minimumVersion = null)
+    {
+        var folder = Directory.CreateTempSubdirectory("vinto-session-test-").FullName;
+        var clock = new ManualClock(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.Zero));
+        var server = await StandInServer.StartAsync(new StandInOptions
+        {
+            DataFolder = Path.Combine(folder, "server"),
+            Urls = "http://127.0.0.1:0",
+            ApiKey = ServerRig.ApiKey,
+            FaultSwitch = true,
+            PasswordIterations = 1000,
+            MinimumAppVersion = minimumVersion,
+            Clock = clock,
+        });
+        return new SessionRig(server, folder, clock);
+    }
+
+    public long AddTrainee(string email = Email) => Server.AddUser(email, Password, "Test Trainee", "041990");
+
+    /// <summary>Starts the app (quitting the one running); <paramref name="configure"/> sets the account session's settings before it wakes.</summary>
+    public void Launch(Action<Profile>? configure = null, Servers server = Servers.Development)
+    {
+        Quit();
+        var settings = new ServerSettings(new AppConfig([], name => name switch
+        {
+            "VINTO_SERVER_URL" => Server.BaseAddress.ToString(),
+            "VINTO_API_KEY" => ServerRig.ApiKey,
+            _ => null,
+        }));
+        app = new AppFixture(new SceneCatalogue().Add("Menu", _ =>
+        {
+            new SceneObject("TextHandler").AddComponent(new TextHandler { TextList = BuiltInTextTables.Create() });
+            SceneKit.BuildSettings(GlobalVariables.AppMode.Selection);
+            PopUpPanelPrefab.Build();
+            new SceneObject("ContentManager").AddComponent<ContentManager>();
+            new SceneObject("OtherPopupPanelsManager").AddComponent<OtherPopupPanelsManager>();
+            new SceneObject("SessionsManager").AddComponent<SessionsManager>();
+            var profile = new Profile { currentServer = server, serverSettings = settings, keyStore = keys, loginFields = Fields };
+            configure?.Invoke(profile);
+            new SceneObject("Profile").AddComponent(profile);
+        }));
+        Log.Written += Record;
+        Host.Load("Menu");
+        TextHandler.instance!.SetLanguage(Language.EN);
+    }
+
+    /// <summary>Quits the running app as a user closing it would.</summary>
+    public void Quit()
+    {
+        if (app == null) return;
+        Host.Engine.Shutdown();
+        Log.Written -= Record;
+        app.Dispose();
+        app = null;
+    }
+
+    /// <summary>Starts the app and steps until the start-up has opened the log-in menu.</summary>
+    public void LaunchToLoginMenu(Action<Profile>? configure = null)
+    {
+        Launch(configure);
+        StepUntil(() => Navigation.isLoginMenuShown);
+    }
+
+    /// <summary>Logs the trainee in through the log-in panel and steps until the main menu opens.</summary>
+    public void LogIn(string email = Email)
+    {
+        Fields.Email = email;
+        Fields.Password = Password;
+        Profile.Login();
+        StepUntil(() => Logged("Main menu shown"));
+    }
+
+    public static string Text(string key) => TextHandler.instance!.GetLocalizedText(key, MessageText.All);
+
+    public bool Logged(string line)
+    {
+        lock (LogLines) return LogLines.Contains(line);
+    }
+
+    public string AllLog()
+    {
+        lock (LogLines) return string.Join("\n", LogLines);
+    }
+
+    /// <summary>Steps frames until the condition holds; fails after the real-time bound.</summary>
+    public void StepUntil(Func<bool> condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > RealBound) throw new TimeoutException("Nothing happened within the real-time bound.\n" + AllLog());
+            Host.Step();
+            // Requests run on other threads: let them work between frames.
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Runs a task of the account session to its end.</summary>
+    public void Run(System.Collections.IEnumerator task)
+    {
+        var handle = Profile.StartTask(task);
+        StepUntil(() => !handle.IsRunning);
+    }
+
+    /// <summary>Steps until the pop-up shows the text, then presses its OK (or yes) button.</summary>
+    public void PressOk()
+    {
+        StepUntil(() => PopUp.oneButtonOptions.activeInHierarchy || PopUp.twoButtonOptions.activeInHierarchy);
+        (PopUp.oneButtonOptions.activeInHierarchy ? PopUp.okButton : PopUp.yesButton)!.onClick.Invoke();
+    }
+
+    void Record(LogLevel level, string line)
+    {
+        lock (LogLines) LogLines.Add(line);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Quit();
+        CheckInternetConnection.pingBound = savedPingBound;
+        CheckInternetConnection.serverAddress = null;
+        DataFolder.Set(null);
+        await Server.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>The log-in panel's two fields.</summary>
+    internal sealed class LoginFields : ILoginFields
+    {
+        public string Email = "", Password = "";
+        public string GetEmail() => Email;
+        public string GetPassword() => Password;
+    }
+
+    /// <summary>A server clock that moves only when the test moves it.</summary>
+    internal sealed class ManualClock(DateTimeOffset start) : TimeProvider
+    {
+        long ticks = start.UtcTicks;
+        public override DateTimeOffset GetUtcNow() => new(Interlocked.Read(ref ticks), TimeSpan.Zero);
+        public void Advance(TimeSpan by) => Interlocked.Add(ref ticks, by.Ticks);
+    }
+}
