@@ -28,6 +28,7 @@ internal sealed class SessionRig : IAsyncDisposable
     readonly FileKeyStore keys;
     readonly float savedPingBound = CheckInternetConnection.pingBound;
     AppFixture? app;
+    int launchStart;
 
     SessionRig(StandInServer server, string folder, ManualClock clock)
     {
@@ -75,7 +76,8 @@ internal sealed class SessionRig : IAsyncDisposable
     public long AddTrainee(string email = Email) => Server.AddUser(email, Password, "Test Trainee", "041990");
 
     /// <summary>Starts the app (quitting the one running); <paramref name="configure"/> sets the account session's settings before it wakes.</summary>
-    public void Launch(Action<Profile>? configure = null, Servers server = Servers.Development)
+    /// <param name="appVersion">Replaces the build's version (1.0.0).</param>
+    public void Launch(Action<Profile>? configure = null, Servers server = Servers.Development, string? appVersion = null)
     {
         Quit();
         var settings = new ServerSettings(new AppConfig([], name => name switch
@@ -96,9 +98,11 @@ internal sealed class SessionRig : IAsyncDisposable
             configure?.Invoke(profile);
             new SceneObject("Profile").AddComponent(profile);
         }));
+        lock (LogLines) launchStart = LogLines.Count;
         Log.Written += Record;
         Host.Load("Menu");
         TextHandler.instance!.SetLanguage(Language.EN);
+        if (appVersion != null) GlobalVariables.instance!.appVersion = appVersion;
     }
 
     /// <summary>Quits the running app as a user closing it would.</summary>
@@ -129,9 +133,10 @@ internal sealed class SessionRig : IAsyncDisposable
 
     public static string Text(string key) => TextHandler.instance!.GetLocalizedText(key, MessageText.All);
 
+    /// <summary>The line was logged since the last launch.</summary>
     public bool Logged(string line)
     {
-        lock (LogLines) return LogLines.Contains(line);
+        lock (LogLines) return LogLines.Skip(launchStart).Contains(line);
     }
 
     public string AllLog()
@@ -159,7 +164,22 @@ internal sealed class SessionRig : IAsyncDisposable
         StepUntil(() => !handle.IsRunning);
     }
 
-    /// <summary>Steps until the pop-up shows the text, then presses its OK (or yes) button.</summary>
+    /// <summary>A first launch that logs the trainee in, leaving the token file for the next launch.</summary>
+    public void LogInOnce()
+    {
+        LaunchToLoginMenu();
+        LogIn();
+        Quit();
+    }
+
+    /// <summary>Presses the pop-up's close button once it is shown.</summary>
+    public void PressClose()
+    {
+        StepUntil(() => PopUp.closeButton!.sceneObject.activeInHierarchy);
+        PopUp.closeButton!.onClick.Invoke();
+    }
+
+    /// <summary>Steps until the pop-up has an OK (or yes) button, then presses it.</summary>
     public void PressOk()
     {
         StepUntil(() => PopUp.oneButtonOptions.activeInHierarchy || PopUp.twoButtonOptions.activeInHierarchy);
