@@ -23,6 +23,8 @@ internal sealed class SessionRig : IAsyncDisposable
 {
     public const string Email = ServerRig.Email, Password = ServerRig.Password;
     static readonly TimeSpan RealBound = TimeSpan.FromSeconds(15);
+    /// <summary>Game time of one frame: the flows' waits of seconds pass in few frames.</summary>
+    const float FrameSeconds = 0.05f;
 
     readonly string folder;
     readonly FileKeyStore keys;
@@ -119,7 +121,7 @@ internal sealed class SessionRig : IAsyncDisposable
     public void LaunchToLoginMenu(Action<Profile>? configure = null)
     {
         Launch(configure);
-        StepUntil(() => Navigation.isLoginMenuShown);
+        StepUntil(() => Navigation.isLoginMenuShown && !PopUpShown);
     }
 
     /// <summary>Logs the trainee in through the log-in panel and steps until the main menu opens.</summary>
@@ -127,8 +129,9 @@ internal sealed class SessionRig : IAsyncDisposable
     {
         Fields.Email = email;
         Fields.Password = Password;
+        var before = Count("Main menu shown");
         Profile.Login();
-        StepUntil(() => Logged("Main menu shown"));
+        StepUntil(() => Count("Main menu shown") > before);
     }
 
     public static string Text(string key) => TextHandler.instance!.GetLocalizedText(key, MessageText.All);
@@ -137,6 +140,11 @@ internal sealed class SessionRig : IAsyncDisposable
     public bool Logged(string line)
     {
         lock (LogLines) return LogLines.Skip(launchStart).Contains(line);
+    }
+
+    int Count(string line)
+    {
+        lock (LogLines) return LogLines.Count(l => l == line);
     }
 
     public string AllLog()
@@ -151,7 +159,7 @@ internal sealed class SessionRig : IAsyncDisposable
         while (!condition())
         {
             if (watch.Elapsed > RealBound) throw new TimeoutException("Nothing happened within the real-time bound.\n" + AllLog());
-            Host.Step();
+            Host.Step(FrameSeconds);
             // Requests run on other threads: let them work between frames.
             Thread.Sleep(1);
         }

@@ -1,4 +1,5 @@
 using Vinto.Account.Net;
+using Vinto.Platform.Engine;
 using Vinto.StandIn.Faults;
 
 namespace Vinto.App.Tests.AccountSession;
@@ -76,5 +77,24 @@ public class StartUpTests
         rig.PressOk();
         rig.StepUntil(() => rig.Logged("Main menu shown"));
         Assert.True(rig.Profile.isLoggedIn);
+    }
+
+    [Theory]
+    [InlineData(Servers.Production, false, false)]
+    [InlineData(Servers.Chinese_Production, false, false)]
+    [InlineData(Servers.Production, true, true)]
+    [InlineData(Servers.Chinese_Development, false, true)]
+    public async Task The_production_servers_switch_the_log_off_outside_a_development_run(Servers server, bool isInEditor, bool logging)
+    {
+        await using var rig = await SessionRig.Start();
+        try
+        {
+            rig.Launch(p => p.isInEditor = isInEditor, server);
+            Assert.Equal(logging, Log.Enabled);
+        }
+        finally
+        {
+            Log.Enabled = true;
+        }
     }
 }
