@@ -9,9 +9,6 @@ public sealed class ContentManager : Component
 
     public bool isLoginMenuShown;
 
-    public event Action<bool>? onToggleLoginMenu;
-    public event Action? onGoToMainMenu;
-
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -23,13 +20,11 @@ public sealed class ContentManager : Component
     {
         isLoginMenuShown = status;
         Log.Info(status ? "Log-in menu shown" : "Log-in menu hidden");
-        onToggleLoginMenu?.Invoke(status);
     }
 
     public void GoToMainMenu()
     {
         ToggleLoginMenu(false);
         Log.Info("Main menu shown");
-        onGoToMainMenu?.Invoke();
     }
 }

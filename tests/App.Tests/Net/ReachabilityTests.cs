@@ -12,6 +12,8 @@ public class ReachabilityTests
     public void The_internet_check_follows_the_device_network_state(NetworkReachability state, bool reachable)
     {
         Reachability.Override = () => state;
+        // An account session of an earlier test may have left a server on this machine, which needs no network.
+        CheckInternetConnection.serverAddress = null;
         try
         {
             Assert.Equal(reachable, CheckInternetConnection.CheckForInternetConnection());
