@@ -1,3 +1,4 @@
+using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Platform.Devices;
 using Vinto.Platform.Engine;
@@ -82,7 +83,14 @@ public static class Program
             script = AutomationScript.FromSteps(steps,
                 path => UiLocator.Locate(engine, path),
                 host.Renderer.RequestScreenshot,
-                command => HeadbandAutomation.Run(headband, command));
+                command => HeadbandAutomation.Run(headband, command),
+                (email, password) =>
+                {
+                    if (Profile.instance is not { } profile) return "no account session";
+                    profile.loginFields = new ScriptedLoginFields(email, password);
+                    profile.Login();
+                    return null;
+                });
             script.Start(engine);
         }
         try

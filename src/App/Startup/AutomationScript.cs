@@ -5,7 +5,8 @@ using Vinto.Platform.Engine;
 
 namespace Vinto.Startup;
 
-/// <summary>Plays a user journey from a text file: wait S, click PATH, type PATH TEXT, key NAME, headband COMMAND, screenshot FILE, quit.</summary>
+/// <summary>Plays a user journey from a text file: wait S, click PATH, type PATH TEXT, key NAME, headband COMMAND,
+/// login EMAIL PASSWORD (until the log-in screen exists), screenshot FILE, quit.</summary>
 public sealed class AutomationScript
 {
     public sealed record Step(int line, string command, string argument);
@@ -17,13 +18,15 @@ public sealed class AutomationScript
     public Action<string> Screenshot { get; init; } = _ => { };
     /// <summary>Runs a simulated-headband command; returns an error text or null.</summary>
     public Func<string, string?> Headband { get; init; } = _ => "no simulated headband";
+    /// <summary>Starts a log-in with an e-mail and a password; returns an error text or null.</summary>
+    public Func<string, string, string?> Login { get; init; } = (_, _) => "no account session";
 
     /// <summary>Null while running; then true when every step ran, false after the first failing one.</summary>
     public bool? Succeeded { get; private set; }
 
     AutomationScript(IReadOnlyList<Step> steps) => this.steps = steps;
 
-    static readonly string[] Commands = ["wait", "click", "type", "key", "headband", "screenshot", "quit"];
+    static readonly string[] Commands = ["wait", "click", "type", "key", "headband", "login", "screenshot", "quit"];
 
     /// <summary>Reads a script; blank lines and lines starting with "#" are skipped.</summary>
     public static (IReadOnlyList<Step>? steps, string? error) Parse(string text)
@@ -43,13 +46,16 @@ public sealed class AutomationScript
             if (command == "wait" && !TryParseSeconds(argument, out _)) return (null, $"line {i + 1}: 'wait' needs seconds, not '{argument}'");
             if (command == "key" && !TryParseChord(argument, out _)) return (null, $"line {i + 1}: unknown key '{argument}'");
             if (command == "type" && !argument.Contains(' ')) return (null, $"line {i + 1}: 'type' needs a path and a text");
+            if (command == "login" && argument.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length != 2)
+                return (null, $"line {i + 1}: 'login' needs an e-mail and a password");
             steps.Add(new Step(i + 1, command, argument));
         }
         return (steps, null);
     }
 
-    public static AutomationScript FromSteps(IReadOnlyList<Step> steps, Func<string, Vector2?> locate, Action<string> screenshot, Func<string, string?> headband) =>
-        new(steps) { Locate = locate, Screenshot = screenshot, Headband = headband };
+    public static AutomationScript FromSteps(IReadOnlyList<Step> steps, Func<string, Vector2?> locate, Action<string> screenshot,
+        Func<string, string?> headband, Func<string, string, string?>? login = null) =>
+        new(steps) { Locate = locate, Screenshot = screenshot, Headband = headband, Login = login ?? ((_, _) => "no account session") };
 
     /// <summary>A key with optional modifiers held around it: "Escape", "ctrl+shift+h".</summary>
     public static bool TryParseChord(string text, out Key[] keys)
@@ -80,7 +86,7 @@ public sealed class AutomationScript
     {
         foreach (var step in steps)
         {
-            Log.Info($"automate {step.line}: {step.command} {step.argument}");
+            Log.Info($"automate {step.line}: {Describe(step)}");
             switch (step.command)
             {
                 case "wait":
@@ -120,6 +126,14 @@ public sealed class AutomationScript
                         yield break;
                     }
                     break;
+                case "login":
+                    var credentials = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    if (Login(credentials[0], credentials[1]) is { } refused)
+                    {
+                        Fail(step, refused);
+                        yield break;
+                    }
+                    break;
                 case "screenshot":
                     Screenshot(step.argument);
                     yield return null;
@@ -131,6 +145,18 @@ public sealed class AutomationScript
             }
         }
         Succeeded = true;
+    }
+
+    // Typed text and passwords may be secrets: the log gets only what is not.
+    static string Describe(Step step)
+    {
+        var words = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return step.command switch
+        {
+            "login" => $"login {words[0]} ***",
+            "type" => $"type {words[0]} ({step.argument.Length - step.argument.IndexOf(' ') - 1} characters)",
+            _ => $"{step.command} {step.argument}",
+        };
     }
 
     void Fail(Step step, string why)

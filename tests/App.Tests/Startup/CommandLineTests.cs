@@ -50,6 +50,8 @@ public class AutomationScriptTests
     [InlineData("key h+ctrl", "line 1: unknown key 'h+ctrl'")]
     [InlineData("key a+b", "line 1: unknown key 'a+b'")]
     [InlineData("type Canvas/Email", "line 1: 'type' needs a path and a text")]
+    [InlineData("login someone@example.com", "line 1: 'login' needs an e-mail and a password")]
+    [InlineData("login a b c", "line 1: 'login' needs an e-mail and a password")]
     public void A_bad_line_is_refused_with_its_number(string text, string message)
     {
         var (steps, error) = AutomationScript.Parse(text);
@@ -71,5 +73,33 @@ public class AutomationScriptTests
         Assert.True(host.RunUntil(() => script.Succeeded != null, 2));
         Assert.True(keyboard.helpVisible);
         Assert.Equal("0111", sim.Contact);
+    }
+
+    [Fact]
+    public void Login_and_typed_text_reach_their_targets_but_never_the_log()
+    {
+        var lines = new List<string>();
+        void Capture(LogLevel level, string line) => lines.Add(line);
+        Log.Written += Capture;
+        try
+        {
+            var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { }));
+            host.Load("S");
+            var (steps, _) = AutomationScript.Parse("login ann@example.com s3cret!\ntype Canvas/Password hunter2 x\nquit");
+            (string, string)? asked = null;
+            var script = AutomationScript.FromSteps(steps!, _ => new System.Numerics.Vector2(1, 1), _ => { }, _ => null,
+                (email, password) => { asked = (email, password); return null; });
+            script.Start(host.Engine);
+            Assert.True(host.RunUntil(() => script.Succeeded != null, 2));
+            Assert.True(script.Succeeded);
+            Assert.Equal(("ann@example.com", "s3cret!"), asked);
+            Assert.Contains("automate 1: login ann@example.com ***", lines);
+            Assert.Contains("automate 2: type Canvas/Password (9 characters)", lines);
+            Assert.DoesNotContain(lines, l => l.Contains("s3cret") || l.Contains("hunter2"));
+        }
+        finally
+        {
+            Log.Written -= Capture;
+        }
     }
 }
