@@ -62,16 +62,16 @@ public sealed class LoadingScreenManager : Component
         currentScene = engine.Scenes.ActiveScene;
         StartTask(LoadAsync(sceneToLoad));
         int index = GlobalVariables.instance?.appMode == GlobalVariables.AppMode.RurarErazuv ? 1 : 0;
-        if (loadingIcon != null && Entry(sprites, index) is { } sprite) loadingIcon.sprite = sprite;
-        if (progressBar != null && Entry(progressBarColors, index) is { } colour) progressBar.color = colour;
+        if (loadingIcon != null && TryEntry(sprites, index, out var sprite)) loadingIcon.sprite = sprite;
+        if (progressBar != null && TryEntry(progressBarColors, index, out var colour)) progressBar.color = colour;
     }
 
     // Scene data may hold a single entry for both modes.
-    static T? Entry<T>(List<T> list, int index) where T : notnull =>
-        list.Count == 0 ? default : list[Math.Min(index, list.Count - 1)];
-
-    static Color? Entry(List<Color> list, int index) =>
-        list.Count == 0 ? null : list[Math.Min(index, list.Count - 1)];
+    static bool TryEntry<T>(List<T> list, int index, out T entry)
+    {
+        entry = list.Count == 0 ? default! : list[Math.Min(index, list.Count - 1)];
+        return list.Count > 0;
+    }
 
     IEnumerator LoadAsync(string levelName)
     {

@@ -124,8 +124,7 @@ public sealed class EventSystem
         {
             if (best != null && canvas.sortingOrder < best.sortingOrder) continue;
             canvas.UpdateLayout();
-            if (HitTree(canvas.sceneObject, canvas.ScreenToCanvas(pixel)) is { } hit && (best is null || canvas.sortingOrder >= best.sortingOrder))
-                (best, bestHit) = (canvas, hit);
+            if (HitTree(canvas.sceneObject, canvas.ScreenToCanvas(pixel)) is { } hit) (best, bestHit) = (canvas, hit);
         }
         return bestHit is null ? null : (bestHit, best!);
     }
