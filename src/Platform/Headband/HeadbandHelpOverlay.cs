@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Vinto.Platform.Engine;
@@ -54,8 +53,7 @@ public sealed class HeadbandHelpOverlay : Component
         if (panel.activeSelf != keyboard.helpVisible) panel.SetActive(keyboard.helpVisible);
         if (!keyboard.helpVisible || status is null || keyboard.headband is not { } h) return;
         // Rebuilt only when something changed, not every frame.
-        var text = string.Create(CultureInfo.InvariantCulture,
-            $"targets: attention {h.GetTarget(SimulatedValue.Attention):0.0}  relaxation {h.GetTarget(SimulatedValue.Relaxation):0.0}  workload {h.GetTarget(SimulatedValue.Workload):0.0}\ncontact {h.Contact}  worn {(h.Worn ? "yes" : "no")}  Bluetooth {(h.BluetoothOn ? "on" : "off")}  connected {h.ConnectedDeviceId ?? "none"}\n{appReadout?.Invoke()}");
+        var text = $"targets: {HeadbandKeyboard.Status(h)}\nconnected {h.ConnectedDeviceId ?? "none"}\n{appReadout?.Invoke()}";
         if (text != shownStatus) status.text = shownStatus = text;
     }
 }

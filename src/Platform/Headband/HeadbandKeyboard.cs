@@ -48,10 +48,13 @@ public sealed class HeadbandKeyboard : Component
             var binding = Bindings[i];
             if (!Input.GetKeyDown(binding.key)) continue;
             binding.apply(this);
-            Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"BLC simulated headband: {binding.description} (attention {headband.GetTarget(SimulatedValue.Attention):0.0}, relaxation {headband.GetTarget(SimulatedValue.Relaxation):0.0}, workload {headband.GetTarget(SimulatedValue.Workload):0.0}, contact {headband.Contact}, worn {headband.Worn}, Bluetooth {headband.BluetoothOn})"));
+            Log.Info($"BLC simulated headband: {binding.description} ({Status(headband)})");
         }
     }
+
+    /// <summary>The simulator's targets and switches, as the log and the help overlay show them.</summary>
+    public static string Status(SimulatedHeadband h) => string.Create(CultureInfo.InvariantCulture,
+        $"attention {h.GetTarget(SimulatedValue.Attention):0.0}, relaxation {h.GetTarget(SimulatedValue.Relaxation):0.0}, workload {h.GetTarget(SimulatedValue.Workload):0.0}, contact {h.Contact}, worn {h.Worn}, Bluetooth {h.BluetoothOn}");
 
     void Adjust(SimulatedValue value, float delta) => headband?.AdjustTarget(value, delta);
 }
