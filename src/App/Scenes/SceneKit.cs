@@ -80,6 +80,7 @@ public static class SceneKit
         sessions.AddComponent<SessionsManager>();
         sessions.AddComponent<SchedulesManager>();
         new SceneObject("Profile").AddComponent<Profile>();
+        SoundManagerPrefab.Build();
         MenuBackground.Build();
     }
 }
