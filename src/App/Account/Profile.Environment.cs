@@ -4,6 +4,7 @@ using System.Text.Json;
 using Vinto.Account.Net;
 using Vinto.Headband;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Serialization;
 
 namespace Vinto.Account;
 
@@ -41,8 +42,7 @@ public sealed partial class Profile
 
     static EnvironmentCheck? ServerThresholds(ApiAnswer answer)
     {
-        if (!answer.TryGetObject(out var body) || !body.TryGetProperty("environmentCheck", out var read) || read.ValueKind != JsonValueKind.Object)
-            return null;
+        if (!answer.TryGetObject(out var body) || !body.TryObject("environmentCheck", out var read)) return null;
         var check = new EnvironmentCheck();
         if (!TryThreshold(read, "gammaThreshold", out check.gammaThreshold)
             || !TryThreshold(read, "powerline50to60HzThreshold", out check.powerline50to60HzThreshold))
@@ -54,9 +54,8 @@ public sealed partial class Profile
     static bool TryThreshold(JsonElement parent, string key, out float value)
     {
         value = 0;
-        if (!parent.TryGetProperty(key, out var member)) return true;
-        var text = member.GetRawText().Trim();
-        return text.Length == 0 || text == "null" || float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        var text = parent.RawText(key);
+        return text is null or "null" || float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
     }
 
     /// <summary>Sends the thresholds, keeps them locally as Uploaded or Pending, and shows the outcome for a second.</summary>

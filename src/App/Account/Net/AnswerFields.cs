@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Vinto.Platform.Serialization;
 
 namespace Vinto.Account.Net;
 
@@ -24,7 +25,7 @@ public readonly struct AnswerFields
     public static AnswerFields Of(ApiAnswer answer) =>
         answer.TryGetObject(out var root) ? new AnswerFields(root, "") : throw new MalformedAnswerException("the answer is not a JSON object");
 
-    public bool Has(string key) => body.TryGetProperty(key, out _);
+    public bool Has(string key) => body.TryMember(key, out _);
 
     /// <summary>The member's JSON text.</summary>
     public string Text(string key) => Member(key).GetRawText();
@@ -69,7 +70,7 @@ public readonly struct AnswerFields
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : null;
 
     JsonElement Member(string key) =>
-        body.TryGetProperty(key, out var member) ? member : throw new MalformedAnswerException($"\"{Name(key)}\" is missing");
+        body.TryMember(key, out var member) ? member : throw new MalformedAnswerException($"\"{Name(key)}\" is missing");
 
     string Name(string key) => path.Length == 0 ? key : path + "." + key;
 
