@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vinto.Platform.Rendering;
 
-/// <summary>Draws nothing: headless hosts and benchmarks. Text is measured as if every character were half a size wide
+/// <summary>Draws nothing: headless hosts and benchmarks (a 3D view counts what it holds all the same). Text is measured as if every character were half a size wide
 /// (full width for East Asian characters), close enough for layout in tests.</summary>
 public class NullRenderer : IRenderer
 {
@@ -10,10 +10,12 @@ public class NullRenderer : IRenderer
     public virtual void EndFrame() { }
     public virtual void DrawRect(PixelRect rect, Color color) { }
     public virtual void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { }
+    public virtual void DrawTriangles(ReadOnlySpan<ColorVertex> vertices) { }
     public virtual void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) { }
     public virtual void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color) { }
     public virtual void PushClip(PixelRect rect) { }
     public virtual void PopClip() { }
+    public virtual void DrawView(RenderView view) { }
 
     public float MeasureText(ReadOnlySpan<char> text, FontWeight weight, float size)
     {

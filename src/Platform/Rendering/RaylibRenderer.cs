@@ -12,6 +12,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly FontAtlas[] atlases;
     readonly Dictionary<string, Texture2D?> textures = new();
     readonly Stack<PixelRect> clips = new();
+    readonly RaylibViewDrawer views;
     string? screenshotPath;
 
     /// <summary>One list of faces per weight, in the order of <see cref="FontWeight"/>; the codepoints to prepare.</summary>
@@ -19,6 +20,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         atlases = new FontAtlas[facesByWeight.Count];
         for (int i = 0; i < atlases.Length; i++) atlases[i] = new FontAtlas(facesByWeight[i], codepoints);
+        views = new RaylibViewDrawer(Load);
     }
 
     /// <summary>Saves the next finished frame as a PNG and logs how many colours it holds.</summary>
@@ -28,7 +30,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(clearColor));
+        views.BeginFrame();
     }
+
+    public void DrawView(RenderView view) => views.Draw(view);
+
+    /// <summary>Frame times of raylib alone drawing the meshes of the last 3D view; empty when none was drawn.</summary>
+    public List<double> MeasureBareFrames(int frames) => views.MeasureBareFrames(frames);
 
     public void EndFrame()
     {
@@ -73,6 +81,38 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRaylib(color));
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Raylib.DrawLineEx(a, b, thickness, ToRaylib(color));
+
+    public void DrawTriangles(ReadOnlySpan<ColorVertex> vertices)
+    {
+        const int Chunk = 3 * 1024;
+        for (int start = 0; start + 3 <= vertices.Length; start += Chunk)
+        {
+            var part = vertices.Slice(start, Math.Min(Chunk, vertices.Length - start) / 3 * 3);
+            Rlgl.CheckRenderBatchLimit(part.Length);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            for (int i = 0; i < part.Length; i += 3)
+            {
+                // Back faces are culled: every triangle goes in the winding the window shows.
+                var a = part[i];
+                var b = part[i + 1];
+                var c = part[i + 2];
+                var ab = b.position - a.position;
+                var ac = c.position - a.position;
+                if (ab.X * ac.Y - ab.Y * ac.X > 0) (b, c) = (c, b);
+                Vertex(a);
+                Vertex(b);
+                Vertex(c);
+            }
+            Rlgl.End();
+        }
+    }
+
+    static void Vertex(in ColorVertex v)
+    {
+        var c = ToRaylib(v.color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(v.position.X, v.position.Y);
+    }
 
     public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color)
     {
@@ -136,12 +176,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return new PixelRect(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
-    static RlColor ToRaylib(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    internal static RlColor ToRaylib(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255), 0, 255);
 
     public void Dispose()
     {
         foreach (var atlas in atlases) atlas.Dispose();
+        views.Dispose();
         foreach (var t in textures.Values)
             if (t is { } loaded) Raylib.UnloadTexture(loaded);
         textures.Clear();
