@@ -46,8 +46,13 @@ public class EnvironmentThresholdTests
         rig.LogIn();
         rig.StepUntil(() => !rig.PopUpShown);
         // An upload starts half a second after the merge and runs beside the log-in's own pop-ups.
-        for (var frame = 0; frame < 60; frame++) rig.Host.Step(0.05f);
-        rig.StepUntil(() => !rig.PopUpShown);
+        if (uploaded) rig.StepUntil(() => rig.Logged("Saving environment threshold data to local.") && !rig.PopUpShown);
+        else
+            for (var frame = 0; frame < 60; frame++)
+            {
+                rig.Host.Step(0.05f);
+                Thread.Sleep(5);
+            }
 
         var inUse = SaveLoadManager.GetPlayerData().userProfile.environmentCheck!;
         Assert.Equal((gamma, powerline), (inUse.gammaThreshold, inUse.powerline50to60HzThreshold));
