@@ -103,6 +103,7 @@ public static class SceneKit
         new SceneObject("Profile").AddComponent<Profile>();
         new SceneObject("UnuploadedDataFiles").AddComponent<UnuploadedDataFiles>();
         new SceneObject("UnuploadedStroopFiles").AddComponent<UnuploadedStroopFiles>();
+        SoundManagerPrefab.Build();
         MenuBackground.Build();
     }
 }
