@@ -41,7 +41,7 @@ public sealed class TaskHandle : Wait
         }
         catch (Exception e)
         {
-            Log.Error($"Task of {Owner?.GetType().Name ?? "engine"} failed: {e}");
+            scheduler.Fault($"Task of {Owner?.GetType().Name ?? "engine"}", e);
             more = false;
         }
         if (!IsRunning) return false;

@@ -21,7 +21,7 @@ public class ScreenAspectTests
             var content = new SceneObject("Content", root);
             add?.Invoke(content);
             manager = new SceneObject("CanvasScaleManager").AddComponent(new CanvasScaleManager { canvasScaler = [canvas] });
-        }), width, height);
+        }), width, height) { RethrowFaults = true };
         host.Load("S");
         host.Step();
         return (host, manager, canvas);
@@ -147,7 +147,7 @@ public class ScreenAspectTests
             var obj = new SceneObject("Panel", ui: true);
             obj.AddComponent(new FixScale { Content = obj.transform });
             obj.AddComponent(new RectTransformAdjuster { modifySize = true, size4by3 = new Vector2(10, 10) });
-        }), 1024, 768);
+        }), 1024, 768) { RethrowFaults = true };
         host.Load("S");
         host.RunFor(0.5f);
         var panel = host.Engine.FindByPath("Panel")!;
