@@ -3,7 +3,7 @@ using Vinto.Framework.ScreenAspect;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 
-namespace Vinto.App.Tests.Framework;
+namespace Vinto.App.Tests.ScreenAspect;
 
 public class ScreenAspectTests
 {
