@@ -3,7 +3,6 @@ using System.Globalization;
 using Vinto.Account;
 using Vinto.Account.Net;
 using Vinto.Framework;
-using Vinto.Framework.Localisation;
 using Vinto.Framework.Ui;
 using Vinto.Platform.Audio;
 using Vinto.Platform.Engine;
@@ -167,7 +166,7 @@ public sealed class AssetBundleLoader : Component
     {
         if (progressImage != null) progressImage.fillAmount = progress;
         if (downloadProgressText != null)
-            downloadProgressText.text = Localized("UI_DownloadProgress") + ": " + (progress * 100).ToString("N1", CultureInfo.InvariantCulture) + "%";
+            downloadProgressText.text = SoundTexts.Localized("UI_DownloadProgress") + ": " + (progress * 100).ToString("N1", CultureInfo.InvariantCulture) + "%";
     }
 
     void RestartReconnect()
@@ -259,11 +258,8 @@ public sealed class AssetBundleLoader : Component
 
     void SetFeedback(string key)
     {
-        if (feedbackText != null) feedbackText.text = Localized(key);
+        if (feedbackText != null) feedbackText.text = SoundTexts.Localized(key);
     }
-
-    static string Localized(string key) =>
-        TextHandler.instance is { isAlive: true } handler ? handler.GetLocalizedText(key, MessageText.All) : key;
 
     static void TryDelete(string path)
     {
