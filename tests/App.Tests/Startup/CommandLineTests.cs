@@ -81,7 +81,7 @@ public class AutomationScriptTests
     [Fact]
     public void A_key_chord_holds_its_modifiers_around_the_key()
     {
-        var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { }));
+        var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { })) { RethrowFaults = true };
         host.Load("S");
         using var sim = new SimulatedHeadband();
         var keyboard = new SceneObject("Keys").AddComponent(new HeadbandKeyboard { headband = sim });
@@ -102,7 +102,7 @@ public class AutomationScriptTests
         Log.Written += Capture;
         try
         {
-            var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { }));
+            var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { })) { RethrowFaults = true };
             host.Load("S");
             var (steps, _) = AutomationScript.Parse("login ann@example.com s3cret!\ntype Canvas/Password hunter2 x\nquit");
             (string, string)? asked = null;
