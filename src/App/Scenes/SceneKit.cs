@@ -64,8 +64,12 @@ public static class SceneKit
         new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
         new SceneObject("ChangeSceneScript").AddComponent<ChangeSceneScript>();
         new SceneObject("HiddenModeStatus").AddComponent<HiddenModeStatus>();
+        // The account session is built after the texts but wakes with them: the texts ask for it when they wake.
+        var profile = new Profile();
         new SceneObject("TextHandler").AddComponent(new TextHandler
         {
+            accountSessionExists = () => profile.isAlive,
+            chineseServerChosen = () => profile.isChineseServer,
             TextList = BuiltInTextTables.Create(),
             fontAsset = ["NotoSans-Regular"],
             lightFontAsset = ["NotoSans-Light"],
@@ -79,7 +83,7 @@ public static class SceneKit
         var sessions = new SceneObject("SessionsManager");
         sessions.AddComponent<SessionsManager>();
         sessions.AddComponent<SchedulesManager>();
-        new SceneObject("Profile").AddComponent<Profile>();
+        new SceneObject("Profile").AddComponent(profile);
         MenuBackground.Build();
     }
 }

@@ -28,7 +28,7 @@ public class AutoLoginTests
         rig.LogInOnce();
         rig.Server.Faults.Set(ServerApi.API_USERINFO, new FaultRule(mode));
 
-        rig.Launch(p => p.loginTimeoutDuration = bound == Bound.Timer ? 1 : 60);
+        rig.Launch(p => p.loginTimeoutDuration = bound == Bound.None ? 60 : 1);
         if (bound == Bound.RequestTimeout) rig.Profile.api.requestTimeout = 0.3f;
         if (message == "timeout")
         {
