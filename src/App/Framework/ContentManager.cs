@@ -155,9 +155,16 @@ public sealed class ContentManager : Component
     {
         var target = panel.GetComponent<UIObject>() ?? panel.AddComponent<UIObject>();
         target.SetActive(true);
-        if (currentPanel != null && currentPanel != target) currentPanel.SetActive(false);
+        if (currentPanel != null && currentPanel != target) Hide(currentPanel);
         previousPanel = currentPanel;
         currentPanel = target;
+    }
+
+    // A panel still appearing would ignore the request to hide, and stay under the new one.
+    static void Hide(UIObject panel)
+    {
+        if (panel.TransitionTask is { IsRunning: true }) panel.DisableObject();
+        else panel.SetActive(false);
     }
 
     /// <summary>A tab button: switches to the tab after <see cref="TabDelay"/> unless another switch happened in the last <see cref="TapLockSeconds"/>.</summary>
@@ -247,13 +254,9 @@ public sealed class ContentManager : Component
                 AskForHeadband();
                 return;
             }
-            var type = (profile?.fetchedLCType ?? "").ToLowerInvariant().Replace("\"", "");
-            if (!ConnectedHeadbandName().Contains(type))
+            if (TypeMismatchText(blcm!.listScannedDevices, blcm.GetConnectedLCAddress(), profile?.fetchedLCType ?? "") is { } text)
             {
-                var text = Localized("UI_LumoCapLastCalibration")
-                    .Replace("@", type == "1" ? " 1" : " 2")
-                    .Replace("#", type == "1" ? " 2" : " 1");
-                FindAnyObjectByType<OtherPopupPanelsManager>()?.ToggleLCTypeMismatchPopup(true, Localized(text));
+                FindAnyObjectByType<OtherPopupPanelsManager>()?.ToggleLCTypeMismatchPopup(true, text);
                 return;
             }
         }
@@ -262,12 +265,19 @@ public sealed class ContentManager : Component
         LoadingScreenManager.LoadScene(sceneName);
     }
 
-    // A connected address missing from the scan list gives an empty name, which no type matches.
-    string ConnectedHeadbandName()
+    /// <summary>
+    /// The mismatch panel's text when the connected headband's scanned name does not hold the headband type of the
+    /// attention model; null when it does. A connected address missing from the scan list has no name, so it mismatches.
+    /// </summary>
+    public static string? TypeMismatchText(IReadOnlyList<StringPair> scannedDevices, string connectedAddress, string fetchedLCType)
     {
-        var address = blcm!.GetConnectedLCAddress();
-        var device = blcm.listScannedDevices.FirstOrDefault(d => d.a == address);
-        return device?.b.ToLowerInvariant() ?? "";
+        var type = fetchedLCType.ToLowerInvariant().Replace("\"", "");
+        var name = scannedDevices.FirstOrDefault(d => d.a == connectedAddress)?.b.ToLowerInvariant();
+        if (name != null && name.Contains(type)) return null;
+        var text = Localized("UI_LumoCapLastCalibration")
+            .Replace("@", type == "1" ? " 1" : " 2")
+            .Replace("#", type == "1" ? " 2" : " 1");
+        return Localized(text);
     }
 
     void AskForHeadband() =>
