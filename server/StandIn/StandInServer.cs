@@ -60,6 +60,7 @@ public sealed class StandInServer : IAsyncDisposable
 
             var faults = new FaultSwitch(options.FaultSwitch);
             app.UseMiddleware<RequestLogMiddleware>(services.Log);
+            app.UseMiddleware<MalformedRequestMiddleware>(services.Log);
             app.UseMiddleware<FaultMiddleware>(faults);
             var gate = new Gate(apiKey, services.Accounts);
             PublicEndpoints.Map(app, services);

@@ -13,7 +13,6 @@ namespace Vinto;
 public static class Program
 {
     public const string Title = "Vinto";
-    public const int WindowWidth = 540, WindowHeight = 960;
 
     public static int Main(string[] args)
     {
@@ -67,7 +66,7 @@ public static class Program
         };
         headband.Start();
 
-        var host = WindowHost.Open(catalogue, Title, WindowWidth, WindowHeight, AppFonts.FacesByWeight(), AppFonts.StartCodepoints(),
+        var host = WindowHost.Open(catalogue, Title, options.Width, options.Height, AppFonts.FacesByWeight(), AppFonts.StartCodepoints(),
             options.Frames, options.Screenshot, options.ReportFrames);
         var engine = host.Engine;
         engine.ClearColor = MenuBackground.Sky;

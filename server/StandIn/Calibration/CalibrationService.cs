@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.Json;
+using Vinto.Platform.Serialization;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Vinto.StandIn.Storage;
@@ -89,17 +89,6 @@ internal sealed class CalibrationService(Database db, TimeProvider clock)
             }, ("@user", userId)).SingleOrDefault());
     }
 
-    static int? HeadbandVersion(string marker)
-    {
-        try
-        {
-            using var json = JsonDocument.Parse(marker);
-            return json.RootElement.ValueKind == JsonValueKind.Object && json.RootElement.TryGetProperty("lumocapVersion", out var version)
-                && version.ValueKind == JsonValueKind.Number && version.TryGetInt32(out var number) && number is 1 or 2 ? number : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    static int? HeadbandVersion(string marker) =>
+        JsonRead.TryParse(marker, out var json) && json.TryInt32("lumocapVersion", out var number) && number is 1 or 2 ? number : null;
 }

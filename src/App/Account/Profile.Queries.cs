@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Vinto.Account.Net;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Serialization;
 
 namespace Vinto.Account;
 
@@ -55,8 +56,8 @@ public sealed partial class Profile
         {
             yield return call.Done;
             schedule = new Schedule();
-            if (call.answer.isSuccess && call.answer.TryGetObject(out var body) && body.TryGetProperty("schedule", out var read)
-                && read.ValueKind == JsonValueKind.Object && read.TryGetProperty("id", out var id) && id.TryGetInt32(out var scheduleId))
+            if (call.answer.isSuccess && call.answer.TryGetObject(out var body) && body.TryObject("schedule", out var read)
+                && read.TryInt32("id", out var scheduleId))
                 SetSchedule(new Schedule { id = scheduleId });
         }
         yield return null;
@@ -101,8 +102,7 @@ public sealed partial class Profile
 
     static EnvironmentCheck? ServerThresholds(ApiAnswer answer)
     {
-        if (!answer.TryGetObject(out var body) || !body.TryGetProperty("environmentCheck", out var read) || read.ValueKind != JsonValueKind.Object)
-            return null;
+        if (!answer.TryGetObject(out var body) || !body.TryObject("environmentCheck", out var read)) return null;
         var check = new EnvironmentCheck();
         if (!TryThreshold(read, "gammaThreshold", out check.gammaThreshold)
             || !TryThreshold(read, "powerline50to60HzThreshold", out check.powerline50to60HzThreshold))
@@ -114,8 +114,7 @@ public sealed partial class Profile
     static bool TryThreshold(JsonElement parent, string key, out float value)
     {
         value = 0;
-        if (!parent.TryGetProperty(key, out var member)) return true;
-        var text = member.GetRawText().Trim();
-        return text.Length == 0 || text == "null" || float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        var text = parent.RawText(key);
+        return text is null or "null" || float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Raylib_cs;
+using Vinto.Platform.Audio;
 using Vinto.Platform.Rendering;
 
 namespace Vinto.Platform.Engine;
@@ -39,6 +40,7 @@ public sealed class WindowHost
         // Escape is the application's back key, never a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(reportFrames ? 0 : 60);
+        AudioOutput.OpenDevice();
         var renderer = new RaylibRenderer(facesByWeight, codepoints);
         var engine = new Engine(catalogue, renderer) { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         return new WindowHost(engine, renderer) { FrameLimit = frameLimit, FinalScreenshot = finalScreenshot, ReportFrames = reportFrames };
@@ -74,6 +76,7 @@ public sealed class WindowHost
         {
             if (frameTimes is { Count: > 0 }) Log.Info(FrameReport(frameTimes));
             Renderer.Dispose();
+            AudioOutput.Close();
             Raylib.CloseWindow();
         }
     }
