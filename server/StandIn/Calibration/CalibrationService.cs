@@ -52,6 +52,11 @@ internal sealed class CalibrationService(Database db, TimeProvider clock)
         });
     }
 
+    /// <summary>Every file the user sent, the done marker included, in arrival order.</summary>
+    public List<(string FileName, string TimeStamp, string Content)> Files(long userId) => db.Run(tx => tx.Query(
+        "SELECT file_name, time_stamp, content FROM calibration_files WHERE user_id = @user ORDER BY id",
+        r => (r.GetString(0), r.GetString(1), r.GetString(2)), ("@user", userId)));
+
     /// <summary>Finishes a fit whose time has come; called before the status or the model is read.</summary>
     public void Refresh(long userId)
     {

@@ -14,7 +14,9 @@ public static class PopUpPanelPrefab
     public const int SortingOrder = 500;
     public const float PanelWidth = 550;
     const float FadeSeconds = 0.25f;
-    const float CloseSize = 60, CloseMargin = 8;
+    const float CloseSize = 48, CloseMargin = 4;
+    // The sides keep clear of the close button in the corner, so that no text runs under it.
+    static readonly Padding inside = Padding.Symmetric(CloseSize + CloseMargin, Theme.PanelPadding);
 
     /// <summary>Builds the pop-up on a canvas of its own above the screens, or inside <paramref name="parent"/>; the panel starts hidden.</summary>
     public static PopUpPanel Build(SceneObject? parent = null) => Engine.Current.Instantiate(() =>
@@ -31,7 +33,7 @@ public static class PopUpPanelPrefab
                 onDisableTransitionDuration = FadeSeconds,
             },
             new UiNode("GroupPanel", Pin.Center, width: PanelWidth,
-                layout: Layout.Column(Theme.Spacing, Padding.All(Theme.PanelPadding) with { top = CloseSize + CloseMargin }))
+                layout: Layout.Column(Theme.Spacing, inside))
             {
                 new Image { color = Theme.Surface },
                 new UiNode("Picture", height: 150) { new Image { preserveAspect = true, raycastTarget = false }.Bind(out var picture) },

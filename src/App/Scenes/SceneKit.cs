@@ -105,6 +105,9 @@ public static class SceneKit
         sessions.AddComponent<SessionsManager>();
         sessions.AddComponent<SchedulesManager>();
         new SceneObject("Profile").AddComponent(profile);
+        new SceneObject("UnuploadedDataFiles").AddComponent<UnuploadedDataFiles>();
+        new SceneObject("UnuploadedStroopFiles").AddComponent<UnuploadedStroopFiles>();
+        SoundManagerPrefab.Build();
         MenuBackground.Build();
     }
 }

@@ -71,6 +71,11 @@ public class AutomationScriptTests
     [InlineData("type Canvas/Email", "line 1: 'type' needs a path and a text")]
     [InlineData("login someone@example.com", "line 1: 'login' needs an e-mail and a password")]
     [InlineData("login a b c", "line 1: 'login' needs an e-mail and a password")]
+    [InlineData("expect-log", "line 1: 'expect-log' needs an argument")]
+    [InlineData("expect-log \"no end", "line 1: 'expect-log' needs a text and at most a number of seconds")]
+    [InlineData("expect-log \"Shown\" soon", "line 1: 'expect-log' needs a text and at most a number of seconds")]
+    [InlineData("expect-scene", "line 1: 'expect-scene' needs an argument")]
+    [InlineData("login ann@example.com $NOPE", "line 1: no value for $NOPE")]
     public void A_bad_line_is_refused_with_its_number(string text, string message)
     {
         var (steps, error) = AutomationScript.Parse(text);
