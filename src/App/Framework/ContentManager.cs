@@ -314,10 +314,10 @@ public sealed class ContentManager : Component
     /// <summary>With a network and queued records: the notice, then the queue sync to its end.</summary>
     IEnumerator SyncUnsentData()
     {
-        if (profile == null || !CheckInternetConnection.CheckForInternetConnection() || !SaveLoadManager.HasUnuploadedData()) yield break;
+        if (profile == null || !CheckInternetConnection.CheckForInternetConnection() || !profile.HasUnsynchedData()) yield break;
         popUp?.ShowPopUp("Popup_UnsynchedFilesDetected1");
-        yield return Wait.Seconds(SyncNoticeSeconds + SyncClosingDelay);
-        popUp?.HidePopUp();
+        yield return Wait.Seconds(SyncNoticeSeconds);
+        yield return profile.SyncUnuploadedData(SyncClosingDelay, true);
     }
 
     static string Localized(string key) => TextHandler.Localize(key);

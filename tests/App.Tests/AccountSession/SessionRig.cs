@@ -8,6 +8,7 @@ using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
 using Vinto.Scenes;
+using Vinto.Scenes.Menu;
 using Vinto.StandIn;
 using Vinto.Training;
 
@@ -52,6 +53,8 @@ internal sealed class SessionRig : IAsyncDisposable
     public Profile Profile => Host.Engine.Find<Profile>()!;
     public ContentManager Navigation => Host.Engine.Find<ContentManager>()!;
     public PopUpPanel PopUp => PopUpPanel.instance!;
+    public OtherPopupPanelsManager Special => Host.Engine.Find<OtherPopupPanelsManager>()!;
+    public bool NoConnectionShown => Special.autoLoginNoInternetPopupPanel!.activeSelf;
     public string PopUpText => PopUp.popUpText.text;
     public bool PopUpShown => PopUp.GetPopupStatus();
 
@@ -94,7 +97,7 @@ internal sealed class SessionRig : IAsyncDisposable
             SceneKit.BuildSettings(GlobalVariables.AppMode.Selection);
             PopUpPanelPrefab.Build();
             new SceneObject("ContentManager").AddComponent<ContentManager>();
-            new SceneObject("OtherPopupPanelsManager").AddComponent<OtherPopupPanelsManager>();
+            SpecialPopUpsPrefab.Build();
             new SceneObject("SessionsManager").AddComponent<SessionsManager>();
             var profile = new Profile { currentServer = server, serverSettings = settings, keyStore = keys, loginFields = Fields };
             configure?.Invoke(profile);
@@ -106,6 +109,9 @@ internal sealed class SessionRig : IAsyncDisposable
         Log.Written += Record;
         Host.Load("Menu");
         TextHandler.instance!.SetLanguage(Language.EN);
+        // The selection scene shows the log-in menu as it starts; from here the flag records the session's own calls.
+        Host.Step(0);
+        Navigation.isLoginMenuShown = false;
         if (appVersion != null) GlobalVariables.instance!.appVersion = appVersion;
     }
 
@@ -123,7 +129,7 @@ internal sealed class SessionRig : IAsyncDisposable
     public void LaunchToLoginMenu(Action<Profile>? configure = null)
     {
         Launch(configure);
-        StepUntil(() => Navigation.isLoginMenuShown && !PopUpShown);
+        StepUntil(() => Logged("Version is latest") && Navigation.isLoginMenuShown && !PopUpShown);
     }
 
     /// <summary>Logs the trainee in through the log-in panel and steps until the main menu opens.</summary>
