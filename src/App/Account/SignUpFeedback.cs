@@ -32,6 +32,7 @@ public sealed class SignUpFeedback : Component
     public void SignUpCallback(Feedback feedback)
     {
         var popUp = PopUpPanel.instance is { isAlive: true } panel ? panel : null;
+        Log.Info(feedback == Feedback.SignUpComplete ? "Sign-up complete" : "Sign-up refused: " + feedback);
         if (feedback == Feedback.SignUpComplete)
         {
             signUpManager?.FinalizeSignUp();
