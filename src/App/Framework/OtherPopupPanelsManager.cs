@@ -104,7 +104,7 @@ public sealed class OtherPopupPanelsManager : Component
     public IEnumerator RetryConnection()
     {
         ToggleAutoLoginNoInternetPopup(false, false);
-        if (profile != null) yield return profile.StartTask(profile.StartUpTask());
+        if (profile != null) yield return profile.StartUp();
     }
 
     public void ToggleRetakeCalibrationPopup(bool status) => retakeCalibrationPopupPanel?.SetActive(status);
