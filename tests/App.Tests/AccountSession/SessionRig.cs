@@ -98,7 +98,9 @@ internal sealed class SessionRig : IAsyncDisposable
             PopUpPanelPrefab.Build();
             new SceneObject("ContentManager").AddComponent<ContentManager>();
             SpecialPopUpsPrefab.Build();
-            new SceneObject("SessionsManager").AddComponent<SessionsManager>();
+            var keepers = new SceneObject("SessionsManager");
+            keepers.AddComponent<SessionsManager>();
+            keepers.AddComponent<SchedulesManager>();
             var profile = new Profile { currentServer = server, serverSettings = settings, keyStore = keys, loginFields = Fields };
             configure?.Invoke(profile);
             new SceneObject("Profile").AddComponent(profile);
