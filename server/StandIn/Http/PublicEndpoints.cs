@@ -8,6 +8,9 @@ namespace Vinto.StandIn.Http;
 /// <summary>The health ping, the time page, the audio bundles and the answer to unknown paths.</summary>
 internal static class PublicEndpoints
 {
+    /// <summary>The committed bundles, copied beside the server's program.</summary>
+    public const string ShippedBundleFolder = "AssetBundles";
+
     public static void Map(WebApplication app, StandInServices services)
     {
         app.MapGet("/registration/health", () => JsonAnswer.Ok(new JsonObject { ["status"] = "UP" }));
@@ -18,11 +21,12 @@ internal static class PublicEndpoints
             return Results.Text("ok");
         });
 
-        var bundles = Path.Combine(services.DataFolder, StandInServices.BundleFolder);
+        // A bundle put in the data folder comes first; the bundles shipped with the server are the rest.
+        string[] bundleFolders = [Path.Combine(services.DataFolder, StandInServices.BundleFolder), Path.Combine(AppContext.BaseDirectory, ShippedBundleFolder)];
         app.MapGet("/assetbundles/{name}", (string name) =>
         {
-            var path = Path.Combine(bundles, name);
-            return IsPlainFileName(name) && File.Exists(path)
+            var path = IsPlainFileName(name) ? bundleFolders.Select(folder => Path.Combine(folder, name)).FirstOrDefault(File.Exists) : null;
+            return path != null
                 ? Results.File(path, "application/octet-stream")
                 : ApiError.Result(StatusCodes.Status404NotFound, ErrorCodes.BundleNotFound, "No such audio bundle");
         });

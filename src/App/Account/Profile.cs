@@ -42,6 +42,8 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
     public ApiCall? response;
     /// <summary>Network time read at start-up and before the account-lock count-down.</summary>
     public static DateTime dateToday = DateTime.Today;
+    /// <summary>The audio bundle's download folder, ending in "/".</summary>
+    public static string url_assetBundle = "";
     public DateTime stroopTestUploadDate;
     public bool isLowSensitivityMode;
     public bool isChineseNewYearEdition;
@@ -88,6 +90,7 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
         if (!PersistentSingleton.Claim(ref Instance, this)) return;
         settings = serverSettings ?? new ServerSettings(AppConfig.Current);
         url = settings.UrlFor(currentServer);
+        url_assetBundle = settings.url_assetBundle;
         CheckInternetConnection.serverAddress = url;
         tokenFile = new TokenFile(DataFolder.Current, keyStore ?? new FileKeyStore());
         api = new ApiClient(sceneObject, url, settings.vovevudidAPIKey, () => userInfo.accessToken) { loginTimeout = loginTimeoutDuration };

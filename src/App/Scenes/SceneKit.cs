@@ -73,7 +73,12 @@ public static class SceneKit
     public static GlobalVariables BuildSettings(GlobalVariables.AppMode mode)
     {
         var obj = new SceneObject("GlobalVariables");
-        return obj.AddComponent(new GlobalVariables { appMode = mode, textAsset = TextAsset.FromFile(VersionAsset) });
+        return obj.AddComponent(new GlobalVariables
+        {
+            appMode = mode,
+            textAsset = TextAsset.FromFile(VersionAsset),
+            assetBundleVersion = SoundEnginePrefab.AudioBundleVersion,
+        });
     }
 
     /// <summary>The text handler with the shipped tables.</summary>
@@ -108,6 +113,7 @@ public static class SceneKit
         new SceneObject("UnuploadedDataFiles").AddComponent<UnuploadedDataFiles>();
         new SceneObject("UnuploadedStroopFiles").AddComponent<UnuploadedStroopFiles>();
         SoundManagerPrefab.Build();
+        SoundEnginePrefab.Build();
         MenuBackground.Build();
     }
 }

@@ -80,8 +80,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawRect(PixelRect rect, Color color) =>
         Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRaylib(color));
 
-    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Raylib.DrawLineEx(a, b, thickness, ToRaylib(color));
-
     public void DrawTriangles(ReadOnlySpan<ColorVertex> vertices)
     {
         const int Chunk = 3 * 1024;

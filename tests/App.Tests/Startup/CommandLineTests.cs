@@ -86,7 +86,7 @@ public class AutomationScriptTests
     [Fact]
     public void A_key_chord_holds_its_modifiers_around_the_key()
     {
-        var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { }));
+        var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { })) { RethrowFaults = true };
         host.Load("S");
         using var sim = new SimulatedHeadband();
         var keyboard = new SceneObject("Keys").AddComponent(new HeadbandKeyboard { headband = sim });

@@ -34,7 +34,7 @@ public sealed class TrackRunner : Component, ITriggerHandler
         startOf = new float[path.Length + 1];
         for (int i = 0; i < path.Length; i++) startOf[i + 1] = startOf[i] + Vector3.Distance(path[i], path[(i + 1) % path.Length]);
         length = startOf[^1];
-        travelled = length > 0 ? startDistance % length : 0;
+        travelled = length > 0 ? (startDistance % length + length) % length : 0;
         Place();
     }
 
