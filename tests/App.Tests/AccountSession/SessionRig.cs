@@ -8,7 +8,6 @@ using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
 using Vinto.Scenes;
-using Vinto.Scenes.Menu;
 using Vinto.StandIn;
 using Vinto.SyncRunner;
 using Vinto.Training;
