@@ -105,12 +105,16 @@ public static class SceneKit
         new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
         new SceneObject("ChangeSceneScript").AddComponent<ChangeSceneScript>();
         new SceneObject("HiddenModeStatus").AddComponent<HiddenModeStatus>();
-        Texts();
+        // The account session is built after the texts but wakes with them: the texts ask for it when they wake.
+        var profile = new Profile();
+        var texts = Texts();
+        texts.accountSessionExists = () => profile.isAlive;
+        texts.chineseServerChosen = () => profile.isChineseServer;
         HeadbandManager();
         var sessions = new SceneObject("SessionsManager");
         sessions.AddComponent<SessionsManager>();
         sessions.AddComponent<SchedulesManager>();
-        new SceneObject("Profile").AddComponent<Profile>();
+        new SceneObject("Profile").AddComponent(profile);
         new SceneObject("UnuploadedDataFiles").AddComponent<UnuploadedDataFiles>();
         new SceneObject("UnuploadedStroopFiles").AddComponent<UnuploadedStroopFiles>();
         SoundManagerPrefab.Build();
