@@ -15,7 +15,7 @@ namespace Vinto.Scenes;
 public static class LineGraphPrefab
 {
     public const float AxisHeight = 44;
-    const float ZoomButtonSize = 56, MarkerWidth = 90;
+    const float ZoomButtonSize = 56, MarkerWidth = 90, PlotInset = 3;
 
     /// <summary>The built graph's working parts.</summary>
     public sealed record Parts(UILineRenderer graph, DragHandler drag, GraphMarkerManager markers, GraphControls zoom);
@@ -38,7 +38,8 @@ public static class LineGraphPrefab
                 new Mask(),
                 new DragHandler(),
                 new UiNode("BaseLine", Pin.BottomEdge, height: 2) { new Image { color = Theme.GridLine, raycastTarget = false } },
-                new UiNode("Plot", Pin.RightEdge, width: width)
+                // Inset a little, so that a line along the bottom or the top shows whole.
+                new UiNode("Plot", Pin.RightEdge, width: width, margin: PlotInset)
                 {
                     new UiNode("Graph", Pin.LeftEdge, width: width)
                     {
@@ -51,7 +52,7 @@ public static class LineGraphPrefab
             {
                 new Image { color = Color.clear, raycastTarget = false },
                 new Mask { showMaskGraphic = false },
-                new UiNode("Axis", Pin.RightEdge, width: width) { new UiNode("Markers", Pin.LeftEdge, width: width) },
+                new UiNode("Axis", Pin.RightEdge, width: width, offset: new Vector2(-PlotInset, 0)) { new UiNode("Markers", Pin.LeftEdge, width: width) },
             },
         }.Bind(out built);
 

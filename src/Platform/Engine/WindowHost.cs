@@ -49,7 +49,8 @@ public sealed class WindowHost
     public void Run()
     {
         var frameTimes = ReportFrames ? new List<double>() : null;
-        List<double>? bareTimes = null;
+        var bareTimes = ReportFrames ? new List<double>() : null;
+        double previousStart = 0;
         var watch = Stopwatch.StartNew();
         int frame = 0;
         try
@@ -68,14 +69,14 @@ public sealed class WindowHost
                 Engine.ScreenWidth = Raylib.GetScreenWidth();
                 Engine.ScreenHeight = Raylib.GetScreenHeight();
                 double start = watch.Elapsed.TotalMilliseconds;
-                Engine.Frame(Raylib.GetFrameTime());
+                // Game time follows this loop's own clock, which also holds when bare frames come in between.
+                Engine.Frame(frame == 1 ? 0 : (float)((start - previousStart) / 1000));
+                previousStart = start;
                 frameTimes?.Add(watch.Elapsed.TotalMilliseconds - start);
-                if (last)
-                {
-                    // The same run draws the last 3D view with raylib alone, for the engine's cost beside it.
-                    if (frameTimes != null) bareTimes = Renderer.MeasureBareFrames(frameTimes.Count);
-                    Engine.Shutdown();
-                }
+                // After each frame of a 3D scene a report run draws its last view with raylib alone, so that both
+                // figures are taken under the same load. Input that comes during a bare frame is missed.
+                if (bareTimes != null && !last && Renderer.TimeBareFrame() is { } bare) bareTimes.Add(bare);
+                if (last) Engine.Shutdown();
             }
         }
         finally
