@@ -9,6 +9,7 @@ using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
 using Vinto.Scenes;
 using Vinto.StandIn;
+using Vinto.SyncRunner;
 using Vinto.Training;
 
 namespace Vinto.App.Tests.AccountSession;
@@ -90,19 +91,9 @@ internal sealed class SessionRig : IAsyncDisposable
         }));
         app = new AppFixture(new SceneCatalogue().Add("Menu", _ =>
         {
-            new SceneObject("TextHandler").AddComponent(new TextHandler { TextList = BuiltInTextTables.Create() });
-            SceneKit.BuildSettings(GlobalVariables.AppMode.Selection);
-            PopUpPanelPrefab.Build();
-            new SceneObject("ContentManager").AddComponent<ContentManager>();
-            new SceneObject("OtherPopupPanelsManager").AddComponent<OtherPopupPanelsManager>();
-            var keepers = new SceneObject("SessionsManager");
-            keepers.AddComponent<SessionsManager>();
-            keepers.AddComponent<SchedulesManager>();
             var profile = new Profile { currentServer = server, serverSettings = settings, keyStore = keys, loginFields = Fields };
             configure?.Invoke(profile);
-            new SceneObject("Profile").AddComponent(profile);
-            new SceneObject("UnuploadedDataFiles").AddComponent<UnuploadedDataFiles>();
-            new SceneObject("UnuploadedStroopFiles").AddComponent<UnuploadedStroopFiles>();
+            MenuUnderTest.Build(profile);
         }));
         lock (LogLines) launchStart = LogLines.Count;
         Log.Written += Record;
