@@ -25,15 +25,20 @@ public sealed class SoundSettingsManager : Component
         bgmSlider?.SetValueWithoutNotify(bgm);
         soundManager.ChangeSFXVolume(sfx);
         soundManager.ChangeBGMVolume(bgm);
+        Log.Info($"Sound settings page: effect volume step {sfx}, music volume step {bgm}");
     }
 
     public void UpdateSFXVolume()
     {
-        if (sfxSlider != null) soundManager?.ChangeSFXVolume((int)sfxSlider.value);
+        if (sfxSlider == null || soundManager == null) return;
+        soundManager.ChangeSFXVolume((int)sfxSlider.value);
+        Log.Info("Effect volume step " + (int)sfxSlider.value);
     }
 
     public void UpdateBGMVolume()
     {
-        if (bgmSlider != null) soundManager?.ChangeBGMVolume((int)bgmSlider.value);
+        if (bgmSlider == null || soundManager == null) return;
+        soundManager.ChangeBGMVolume((int)bgmSlider.value);
+        Log.Info("Music volume step " + (int)bgmSlider.value);
     }
 }
