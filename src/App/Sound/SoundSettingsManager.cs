@@ -32,6 +32,7 @@ public sealed class SoundSettingsManager : Component
     {
         if (sfxSlider == null || soundManager == null) return;
         soundManager.ChangeSFXVolume((int)sfxSlider.value);
+        Keep();
         Log.Info("Effect volume step " + (int)sfxSlider.value);
     }
 
@@ -39,6 +40,13 @@ public sealed class SoundSettingsManager : Component
     {
         if (bgmSlider == null || soundManager == null) return;
         soundManager.ChangeBGMVolume((int)bgmSlider.value);
+        Keep();
         Log.Info("Music volume step " + (int)bgmSlider.value);
+    }
+
+    // The user's choice is written at once, so a crash or a killed app does not lose it.
+    static void Keep()
+    {
+        if (!StoredSettings.Save()) Log.Error("The sound volumes could not be stored");
     }
 }

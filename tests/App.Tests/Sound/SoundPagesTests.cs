@@ -63,8 +63,8 @@ public sealed class SoundPagesTests : IDisposable
         Assert.Equal(7, StoredSettings.GetInt("sfxVolume"));
         Assert.Equal(4, StoredSettings.GetInt("bgmVolume"));
         Assert.All(Volumes(Player.sfxParent!), v => Assert.Equal(0.7f, v, 3));
-        StoredSettings.Save();
         app.Host.Engine.Shutdown();
+        StoredSettings.Reset();
 
         using var again = new AppFixture(new SceneCatalogue().Add("Menu", _ =>
         {
