@@ -105,6 +105,23 @@ public sealed class SoundPagesTests : IDisposable
         Assert.Same(clips[2], Preview.source.clip);
     }
 
+    [Fact]
+    public void A_tap_on_the_download_banner_reaches_the_menu_under_it()
+    {
+        Open();
+        var clicks = 0;
+        var menu = SceneKit.Canvas("Menu");
+        new UiNode("Under", Pin.Fill) { new Image(), new Button().Bind(out var under) }.Instantiate(menu);
+        under.onClick.AddListener(() => clicks++);
+        var banner = AssetBundleLoader.Instance!.loaderUIPanel!;
+        banner.SetActive(true);
+        app.Host.Step();
+        var canvas = banner.GetComponentInParent<Canvas>()!;
+        app.Host.Click(canvas.CanvasToScreen(banner.rectTransform!.worldRect.center));
+        app.Host.Step();
+        Assert.Equal(1, clicks);
+    }
+
     public void Dispose()
     {
         app.Dispose();
