@@ -40,7 +40,7 @@ public static class ResultPanelPrefab
             GraphsPanel(out var graphsPanel, out var plots),
         };
         root.Instantiate(parent);
-        var graphManager = Wire(root.sceneObject!, plots);
+        Wire(root.sceneObject!, plots);
         var results = root.sceneObject!.AddComponent(new ResultManager
         {
             attentionValueText = attention,
@@ -63,7 +63,6 @@ public static class ResultPanelPrefab
         exit.onClick.AddListener(results.OnExitButtonClicked);
         restart.onClick.AddListener(results.OnRestartButtonClicked);
         graphs.onClick.AddListener(() => graphsPanel.sceneObject!.SetActive(true));
-        _ = graphManager;
         return results;
     }
 
