@@ -160,4 +160,19 @@ public class ActivityUploadTests
         rig.Run(rig.Profile.SyncUnuploadedData(0, false));
         Assert.Equal(2, ServerUploads(rig, user).Count);
     }
+
+    [Fact]
+    public async Task A_finished_exercise_is_uploaded_and_the_player_data_saved()
+    {
+        var (rig, user) = await SignedIn();
+        await using var _ = rig;
+        var id = OpenActivityIds(rig)[1];
+        var tracker = new Vinto.Platform.Engine.SceneObject("Exercise").AddComponent<Vinto.Exercises.ExerciseTracker>();
+
+        var handle = tracker.StartTask(tracker.SaveRecord(GameRecord(id)));
+        rig.StepUntil(() => !handle.IsRunning);
+
+        Assert.Equal([(long)id], ServerUploads(rig, user));
+        Assert.True(rig.Logged("Reminder: To be updated when upload API is available."));
+    }
 }
