@@ -41,16 +41,6 @@ public class ActivityUploadTests
         "\"quizStats\":[\n{\"questionNumber\":1,\"state\":\"Correct\",\"answerAvgAttention\":\"55.25\",\"timeTaken\":\"4.50\"}\n" +
         ",{\"questionNumber\":2,\"state\":\"Wrong\",\"answerAvgAttention\":\"\",\"timeTaken\":\"3.00\"}\n]\n}";
 
-    static async Task<(SessionRig rig, long user)> SignedIn()
-    {
-        var rig = await SessionRig.Start();
-        var user = rig.AddTrainee();
-        rig.LaunchToLoginMenu();
-        rig.LogIn();
-        rig.StepUntil(() => !rig.PopUpShown);
-        return (rig, user);
-    }
-
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, true)]

@@ -9,16 +9,6 @@ namespace Vinto.App.Tests.Sync;
 /// <summary>The queue sync against the stand-in: what it drops, what it posts, and where it stops.</summary>
 public class QueueSyncTests
 {
-    static async Task<(SessionRig rig, long user)> SignedIn()
-    {
-        var rig = await SessionRig.Start();
-        var user = rig.AddTrainee();
-        rig.LaunchToLoginMenu();
-        rig.LogIn();
-        rig.StepUntil(() => !rig.PopUpShown);
-        return (rig, user);
-    }
-
     [Fact]
     public async Task Records_the_server_lists_as_uploaded_are_dropped_the_rest_posted_and_a_bare_notice_does_not_hold_the_sync()
     {
