@@ -17,7 +17,7 @@ public static class SoundEnginePrefab
     public const string CanvasName = "AudioDownloadCanvas";
     public const int SortingOrder = 400;
     const string Tables = "Sound/";
-    const float CardWidth = 720;
+    const float CardWidth = 720, BannerLift = 120;
 
     public static void Build()
     {
@@ -35,31 +35,28 @@ public static class SoundEnginePrefab
         var canvas = root.GetComponent<Canvas>()!;
         canvas.referenceResolution = canvas.referenceResolution with { X = SceneKit.ReferenceWidth };
 
-        new UiNode("LoaderUI", Pin.Fill, active: false)
-        {
-            new Image { color = Theme.Scrim },
-            Card("Card",
-                new UiNode("Feedback") { Theme.Body.Label().Bind(out var feedback) },
-                new UiNode("DownloadPanel", layout: Layout.Column(Theme.Spacing), active: false)
+        // A banner above the tab bar that leaves the menu in use while the audio arrives.
+        Card("LoaderUI", Pin.Bottom, BannerLift, active: false,
+            new UiNode("Feedback") { Theme.Body.Label().Bind(out var feedback) },
+            new UiNode("DownloadPanel", layout: Layout.Column(Theme.Spacing), active: false)
+            {
+                new UiNode("ProgressTrack", height: 28)
                 {
-                    new UiNode("ProgressTrack", height: 28)
-                    {
-                        new Image { color = Theme.Track },
-                        new UiNode("ProgressFill", Pin.Fill) { new Image { color = Theme.Accent, type = ImageType.Filled, fillAmount = 0 }.Bind(out var fill) },
-                    },
-                    new UiNode("ProgressText") { Theme.Caption.Label().Bind(out var progress) },
-                }.Bind(out var downloadPanel),
-                new UiNode("ReconnectPanel", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleCenter, stretch: false), active: false)
-                {
-                    Widgets.Text("Label", "UI_Reconnecting", Theme.Body, out _),
-                    new UiNode("Countdown", width: 60) { Theme.Title.Label().Bind(out var countdown) },
-                }.Bind(out var reconnectPanel)),
-        }.Bind(out var loaderUI).Instantiate(root);
+                    new Image { color = Theme.Track },
+                    new UiNode("ProgressFill", Pin.Fill) { new Image { color = Theme.Accent, type = ImageType.Filled, fillAmount = 0 }.Bind(out var fill) },
+                },
+                new UiNode("ProgressText") { Theme.Caption.Label().Bind(out var progress) },
+            }.Bind(out var downloadPanel),
+            new UiNode("ReconnectPanel", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleCenter, stretch: false), active: false)
+            {
+                Widgets.Text("Label", "UI_Reconnecting", Theme.Body, out _),
+                new UiNode("Countdown", width: 60) { Theme.Title.Label().Bind(out var countdown) },
+            }.Bind(out var reconnectPanel)).Bind(out var loaderUI).Instantiate(root);
 
         new UiNode("PlaybackPanel", Pin.Fill, active: false)
         {
             new Image { color = Theme.Scrim },
-            Card("Card",
+            Card("Card", Pin.Center, 0, true,
                 Widgets.Text("Title", "UI_AudioPreview", Theme.Title, out _),
                 new UiNode("ClipName") { Theme.Body.Label().Bind(out var clipName) },
                 new UiNode("Controls", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleCenter, stretch: false))
@@ -104,9 +101,9 @@ public static class SoundEnginePrefab
         return loader;
     });
 
-    static UiNode Card(string name, params UiNode[] content)
+    static UiNode Card(string name, Pin pin, float margin, bool active, params UiNode[] content)
     {
-        var card = new UiNode(name, Pin.Center, width: CardWidth, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.PanelPadding)))
+        var card = new UiNode(name, pin, width: CardWidth, margin: margin, active: active, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.PanelPadding)))
         {
             new Image { color = Theme.Surface },
         };

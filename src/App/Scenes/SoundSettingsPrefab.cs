@@ -21,6 +21,7 @@ public static class SoundSettingsPrefab
         var node = new UiNode(Name, layout: Layout.Column(Theme.SpacingLarge))
         {
             settings,
+            Widgets.Text("Title", "UI_SoundSettings", Theme.Title, out _),
             VolumeRow("EffectVolume", "UI_EffectVolume", slider => settings.sfxSlider = slider, settings.UpdateSFXVolume),
             VolumeRow("MusicVolume", "UI_MusicVolume", slider => settings.bgmSlider = slider, settings.UpdateBGMVolume),
             new UiNode("Actions", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false))
@@ -36,12 +37,13 @@ public static class SoundSettingsPrefab
     {
         var slider = new Slider { minValue = 0, maxValue = MaxStep, wholeNumbers = true };
         var fill = new UiNode("Fill", Pin.Fill) { new Image { color = Theme.Accent } };
-        var handle = new UiNode("Handle", Pin.Center, width: 24, height: SliderHeight + 16) { new Image { color = Theme.InkDark } };
+        // The handle spans the track's height; its size adds to it.
+        var handle = new UiNode("Handle", Pin.Center, width: 20, height: 16) { new Image { color = Theme.InkDark } };
         var value = Theme.Title.Label("0");
-        var row = new UiNode(name, layout: Layout.Row(Theme.Spacing))
+        var row = new UiNode(name, layout: Layout.Row(Theme.Spacing, stretch: false))
         {
             Widgets.Text("Caption", key, Theme.Body, out _, width: CaptionWidth),
-            Widgets.Button("Less", Theme.Secondary, out var less, caption: "−", width: StepButtonWidth),
+            Widgets.Button("Less", Theme.Secondary, out var less, caption: "-", width: StepButtonWidth),
             new UiNode("Slider", height: SliderHeight, grow: 1) { new Image { color = Theme.Track }, slider, fill, handle },
             Widgets.Button("More", Theme.Secondary, out var more, caption: "+", width: StepButtonWidth),
             new UiNode("Value", width: ValueWidth) { value },

@@ -67,11 +67,14 @@ public sealed class AssetBundleLoader : Component
     /// <summary>The bundle's address: the download folder, then name, platform and bundle version.</summary>
     public string BundleAddress() => Profile.url_assetBundle + appName + "_" + platform + "_" + (GlobalVariables.instance?.assetBundleVersion ?? "");
 
+    static bool IsRunning(TaskHandle? task) => task is { IsRunning: true };
+
     static string CacheRoot => Path.Combine(DataFolder.Current, CacheFolderName);
 
+    /// <summary>Starts the download unless the bundle is ready or a download (or its reconnect count-down) is under way.</summary>
     public void DownloadAudioFiles()
     {
-        if (filesDownloaded) return;
+        if (filesDownloaded || IsRunning(downloadCoroutine) || IsRunning(progressCoroutine) || IsRunning(reconnectCoroutine)) return;
         downloadCoroutine = StartTask(DownloadAudioFiles_IEnum());
     }
 
@@ -162,7 +165,7 @@ public sealed class AssetBundleLoader : Component
         loaderUIPanel?.SetActive(false);
     }
 
-    void ShowProgress(float progress)
+    internal void ShowProgress(float progress)
     {
         if (progressImage != null) progressImage.fillAmount = progress;
         if (downloadProgressText != null)
@@ -256,7 +259,7 @@ public sealed class AssetBundleLoader : Component
         foreach (var panel in parentPanel) panel.SetActive(false);
     }
 
-    void SetFeedback(string key)
+    internal void SetFeedback(string key)
     {
         if (feedbackText != null) feedbackText.text = SoundTexts.Localized(key);
     }

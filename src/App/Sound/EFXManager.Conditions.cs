@@ -24,6 +24,22 @@ public sealed partial class EFXManager
             public abstract void resumeCondition();
             public abstract void resetCondition();
             public string getConditionType() => GetType().Name;
+
+            // A condition's timer runs only between its start and its alarm; outside that there is nothing to hold.
+            protected static void PauseRunning(TimerClass timer)
+            {
+                if (timer.timerStarted()) timer.pauseTimer(true);
+            }
+
+            protected static void ResumeRunning(TimerClass timer)
+            {
+                if (timer.timerStarted() && timer.pauseTimerFlag) timer.pauseTimer(false);
+            }
+
+            protected static void StopRunning(TimerClass timer)
+            {
+                if (timer.timerStarted()) timer.stopTimer();
+            }
         }
 
         /// <summary>A wait counted on physics steps; its countdown alarm ends the wait and the timer with it.</summary>
@@ -54,20 +70,9 @@ public sealed partial class EFXManager
                 playSoundDelegate?.Invoke();
             }
 
-            public override void pauseCondition()
-            {
-                if (tc.timerStarted()) tc.pauseTimer(true);
-            }
-
-            public override void resumeCondition()
-            {
-                if (tc.timerStarted() && tc.pauseTimerFlag) tc.pauseTimer(false);
-            }
-
-            public override void resetCondition()
-            {
-                if (tc.timerStarted()) tc.stopTimer();
-            }
+            public override void pauseCondition() => PauseRunning(tc);
+            public override void resumeCondition() => ResumeRunning(tc);
+            public override void resetCondition() => StopRunning(tc);
         }
 
         public sealed class delayClass : timedWait
@@ -211,19 +216,12 @@ public sealed partial class EFXManager
                 fadeAudioRef.volume = 0;
             }
 
-            public override void pauseCondition()
-            {
-                if (tc.timerStarted()) tc.pauseTimer(true);
-            }
-
-            public override void resumeCondition()
-            {
-                if (tc.timerStarted() && tc.pauseTimerFlag) tc.pauseTimer(false);
-            }
+            public override void pauseCondition() => PauseRunning(tc);
+            public override void resumeCondition() => ResumeRunning(tc);
 
             public override void resetCondition()
             {
-                if (tc.timerStarted()) tc.stopTimer();
+                StopRunning(tc);
                 EndFade();
             }
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vinto.Framework.Helpers;
 
 namespace Vinto.Sound;
@@ -39,18 +38,18 @@ public sealed class EFXStructure
         efxName = block[0][1];
         fadeIn = TimePair(block[1]);
         fadeOut = TimePair(block[2]);
-        int loopCount = Whole(block[3][1]);
+        int loopCount = SoundTables.Whole(block[3][1]);
         loop = (loopCount > 0 || loopCount == -1, new genericValue<int>(loopCount > 0 || loopCount == -1 ? loopCount : 0));
-        int burstCount = Whole(block[4][1]);
-        float burstSeconds = burstCount >= 1 ? Number(Third(block[4])) : 0;
+        int burstCount = SoundTables.Whole(block[4][1]);
+        float burstSeconds = burstCount >= 1 ? SoundTables.Number(Third(block[4])) : 0;
         bool burstPresent = burstCount >= 1 && burstSeconds > 0;
         burst = (burstPresent, burstPresent ? new genericValue<int, float>(burstCount, burstSeconds) : new genericValue<int, float>(0, 0));
         delay = Positive(block[5]);
         completeWithin = Positive(block[6]);
-        int flag = Whole(block[7][1]);
+        int flag = SoundTables.Whole(block[7][1]);
         completeOnStart = (flag > 0, new genericValue<int>(flag > 0 ? flag : 0));
         playPart = Positive(block[8]);
-        float volume = Number(block[9][1]);
+        float volume = SoundTables.Number(block[9][1]);
         maxVolume = (volume >= 0, new genericValue<float>(volume >= 0 ? volume : 1));
     }
 
@@ -67,28 +66,18 @@ public sealed class EFXStructure
 
     static (bool, genericValue<float, float>) TimePair(List<string> row)
     {
-        float first = Number(row[1]);
+        float first = SoundTables.Number(row[1]);
         if (first <= 0) return (false, new genericValue<float, float>(0, 0));
-        float second = Number(Third(row));
+        float second = SoundTables.Number(Third(row));
         return (true, new genericValue<float, float>(first, second > 0 ? second : 0));
     }
 
     static (bool, genericValue<float>) Positive(List<string> row)
     {
-        float value = Number(row[1]);
+        float value = SoundTables.Number(row[1]);
         return (value > 0, new genericValue<float>(value > 0 ? value : 0));
     }
 
     static string Third(List<string> row) =>
         row.Count >= 3 ? row[2] : throw new FormatException($"the row \"{string.Join(',', row)}\" lacks its second value");
-
-    static float Number(string field) =>
-        float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
-            ? value
-            : throw new FormatException($"\"{field}\" is not a number");
-
-    static int Whole(string field) =>
-        int.TryParse(field, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new FormatException($"\"{field}\" is not a whole number");
 }

@@ -45,7 +45,9 @@ public sealed class Playback : Component
         if (source == null || clips.Count == 0) return;
         source.clip = clips[currentIndex];
         ShowClipName();
-        if (!source.isPlaying) source.Play();
+        if (source.isPlaying) return;
+        source.Play();
+        Log.Info("Preview plays " + source.clip!.name);
     }
 
     public void StopSound() => source?.Stop();

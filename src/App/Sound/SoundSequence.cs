@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Vinto.Sound;
 
@@ -31,8 +30,8 @@ public sealed class SoundSequence
         {
             effectStructName = row[1],
             waitForEffectToFinish = row[2] == "1",
-            easeIn = Whole(row[4]) > 0,
-            easeOut = Whole(row[5]) > 0,
+            easeIn = SoundTables.Whole(row[4]) > 0,
+            easeOut = SoundTables.Whole(row[5]) > 0,
         };
         if (row[3] == "SFX") step.setSoundType(Member<SFXManager.SFX>(row[0]));
         else step.setSoundType(Member<BGMManager.BGM>(row[0]));
@@ -43,9 +42,4 @@ public sealed class SoundSequence
         !int.TryParse(name, out _) && Enum.TryParse<T>(name, ignoreCase: true, out var member)
             ? member
             : throw new FormatException($"\"{name}\" is not a member of {typeof(T).Name}");
-
-    static int Whole(string field) =>
-        int.TryParse(field, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new FormatException($"\"{field}\" is not a whole number");
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vinto.Framework.Data;
 using Vinto.Platform.Engine;
 
@@ -26,4 +27,16 @@ internal static class SoundTables
             return null;
         }
     }
+
+    /// <summary>A plain decimal number of a table field.</summary>
+    public static float Number(string field) =>
+        float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+            ? value
+            : throw new FormatException($"\"{field}\" is not a number");
+
+    /// <summary>A whole number of a table field.</summary>
+    public static int Whole(string field) =>
+        int.TryParse(field, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"\"{field}\" is not a whole number");
 }
