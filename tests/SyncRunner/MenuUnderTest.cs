@@ -3,6 +3,7 @@ using Vinto.Framework;
 using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
 using Vinto.Scenes;
+using Vinto.Scenes.Menu;
 using Vinto.Training;
 
 namespace Vinto.SyncRunner;
@@ -16,7 +17,7 @@ public static class MenuUnderTest
         SceneKit.BuildSettings(GlobalVariables.AppMode.Selection);
         PopUpPanelPrefab.Build();
         new SceneObject("ContentManager").AddComponent<ContentManager>();
-        new SceneObject("OtherPopupPanelsManager").AddComponent<OtherPopupPanelsManager>();
+        SpecialPopUpsPrefab.Build();
         var keepers = new SceneObject("SessionsManager");
         keepers.AddComponent<SessionsManager>();
         keepers.AddComponent<SchedulesManager>();

@@ -53,7 +53,7 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
     public ServerSettings? serverSettings;
     /// <summary>Keeps the key of the token file; null uses the user's key store.</summary>
     public IKeyStore? keyStore;
-    /// <summary>The log-in panel's fields, set by the log-in screen.</summary>
+    /// <summary>The fields the log-in reads; null reads the log-in panel of the open scene.</summary>
     public ILoginFields? loginFields;
 
     public event Action? onLoginSuccessful;
@@ -84,6 +84,7 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
     public bool IsLoggedIn => isLoggedIn;
     public bool IsLowSensitivityMode => isLowSensitivityMode;
     public bool IsChineseNewYearEdition => isChineseNewYearEdition;
+    public bool isChineseServer => currentServer is Servers.Chinese_Development or Servers.Chinese_Production;
 
     protected override void Awake()
     {
@@ -94,7 +95,7 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
         url_assetBundle = settings.url_assetBundle;
         CheckInternetConnection.serverAddress = url;
         tokenFile = new TokenFile(DataFolder.Current, keyStore ?? new FileKeyStore());
-        api = new ApiClient(sceneObject, url, settings.vovevudidAPIKey, () => userInfo.accessToken);
+        api = new ApiClient(sceneObject, url, settings.vovevudidAPIKey, () => userInfo.accessToken) { loginTimeout = loginTimeoutDuration };
         SaveLoadManager.Initialize();
         SaveLoadManager.SetAccountSession(this);
         Screen.sleepTimeout = Screen.NeverSleep;
@@ -173,8 +174,7 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
 
     static PopUpPanel? popUp => PopUpPanel.instance is { isAlive: true } panel ? panel : null;
 
-    static string Localized(string key) =>
-        TextHandler.instance is { isAlive: true } handler ? handler.GetLocalizedText(key, MessageText.All) : key;
+    static string Localized(string key) => TextHandler.Localize(key);
 
     static void ToggleLoginMenu(bool status) => ContentManager.instance?.ToggleLoginMenu(status);
 

@@ -22,6 +22,8 @@ public sealed class WindowHost
     public string? FinalScreenshot { get; init; }
     public bool ReportFrames { get; init; }
 
+    System.Numerics.Vector2 lastMouse;
+
     WindowHost(Engine engine, RaylibRenderer renderer)
     {
         Engine = engine;
@@ -103,7 +105,10 @@ public sealed class WindowHost
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (Rune.IsValid(c)) foreach (var ch in new Rune(c).ToString()) input.QueueChar(ch);
-        input.MovePointer(Raylib.GetMousePosition());
+        // A pointer a script placed stays there until the real mouse moves.
+        var mouse = Raylib.GetMousePosition();
+        if (mouse != lastMouse) input.MovePointer(mouse);
+        lastMouse = mouse;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp();
         float wheel = Raylib.GetMouseWheelMove();

@@ -53,6 +53,8 @@ internal sealed class SessionRig : IAsyncDisposable
     public Profile Profile => Host.Engine.Find<Profile>()!;
     public ContentManager Navigation => Host.Engine.Find<ContentManager>()!;
     public PopUpPanel PopUp => PopUpPanel.instance!;
+    public OtherPopupPanelsManager Special => Host.Engine.Find<OtherPopupPanelsManager>()!;
+    public bool NoConnectionShown => Special.autoLoginNoInternetPopupPanel!.activeSelf;
     public string PopUpText => PopUp.popUpText.text;
     public bool PopUpShown => PopUp.GetPopupStatus();
 
@@ -99,6 +101,9 @@ internal sealed class SessionRig : IAsyncDisposable
         Log.Written += Record;
         Host.Load("Menu");
         TextHandler.instance!.SetLanguage(Language.EN);
+        // The selection scene shows the log-in menu as it starts; from here the flag records the session's own calls.
+        Host.Step(0);
+        Navigation.isLoginMenuShown = false;
         if (appVersion != null) GlobalVariables.instance!.appVersion = appVersion;
     }
 
@@ -116,7 +121,7 @@ internal sealed class SessionRig : IAsyncDisposable
     public void LaunchToLoginMenu(Action<Profile>? configure = null)
     {
         Launch(configure);
-        StepUntil(() => Navigation.isLoginMenuShown && !PopUpShown);
+        StepUntil(() => Logged("Version is latest") && Navigation.isLoginMenuShown && !PopUpShown);
     }
 
     /// <summary>Logs the trainee in through the log-in panel and steps until the main menu opens.</summary>
