@@ -44,10 +44,12 @@ public static class Program
             keyStore = new FileKeyStore(Path.Combine(folder, "keystore")),
             loginFields = new Fields(),
         })));
-        var mainMenu = 0;
+        int mainMenu = 0, loginMenu = 0;
         Log.Written += (_, line) =>
         {
             if (line == "Main menu shown") Interlocked.Increment(ref mainMenu);
+            // The menu shows the log-in panel at once; the start-up shows it again once it knows there is no saved log-in.
+            if (line == "Log-in menu shown") Interlocked.Increment(ref loginMenu);
         };
         host.Load("Menu");
         var profile = host.Engine.Find<Profile>()!;
@@ -65,13 +67,13 @@ public static class Program
             }
         }
 
-        StepUntil(() => Volatile.Read(ref mainMenu) > 0 || ContentManager.instance!.isLoginMenuShown);
-        if (Volatile.Read(ref mainMenu) == 0)
+        // The first run logs in; later ones log in again from the saved token.
+        if (!File.Exists(Path.Combine(DataFolder.Current, TokenFile.FileName)))
         {
-            StepUntil(() => !popUp.GetPopupStatus());
+            StepUntil(() => Volatile.Read(ref loginMenu) > 1 && !popUp.GetPopupStatus());
             profile.Login();
-            StepUntil(() => Volatile.Read(ref mainMenu) > 0);
         }
+        StepUntil(() => Volatile.Read(ref mainMenu) > 0);
         StepUntil(() => !popUp.GetPopupStatus());
         if (profile.HasUnsynchedData()) Run(profile, profile.SyncUnuploadedData(0.5f, true), StepUntil);
         // A record that failed during the sync may have left its dialogue open.
@@ -80,6 +82,13 @@ public static class Program
 
         for (var n = first; n < ids.Length; n++)
         {
+            // As the schedule screen does, an activity kept on the device or already uploaded is not played again
+            // (a run killed just after handing a record over may not have said so).
+            if (UnuploadedDataFiles.instance!.DoesActivityExists(ids[n]) || Uploaded(profile, ids[n]))
+            {
+                Say("started " + n);
+                continue;
+            }
             var record = Record(ids[n], n);
             profile.StartTask(profile.UploadActivityRecords(record));
             Say("started " + n);
@@ -112,6 +121,9 @@ public static class Program
             stepUntil(() => !popUp.oneButtonOptions.activeInHierarchy && !popUp.twoButtonOptions.activeInHierarchy);
         }
     }
+
+    static bool Uploaded(Profile profile, int id) =>
+        profile.sessions.Exists(s => s.activities.Exists(a => a.id == id && a.uploadStatus == UploadStatus.Uploaded));
 
     static void Run(Profile profile, System.Collections.IEnumerator task, Action<Func<bool>> stepUntil)
     {

@@ -15,12 +15,23 @@ public sealed partial class Profile
     public bool HasUnsynchedData() =>
         activityQueue is { unuploadedActivities.Count: > 0 } || UnuploadedStroopFiles.instance?.HasUnuploadedStroopFiles() == true;
 
+    TaskHandle? syncTask;
+
     /// <summary>
     /// Drops the queued records the server lists as uploaded and posts the others one by one; stops at the first
     /// record for which the server cannot be reached. Then starts the calibration-file upload, raises
-    /// <see cref="onSyncLocalDataSuccessful"/> and saves.
+    /// <see cref="onSyncLocalDataSuccessful"/> and saves. A sync asked for while one runs (the main menu opening
+    /// during a log-out's sync) waits for that one instead of walking the same queue beside it.
     /// </summary>
     public IEnumerator SyncUnuploadedData(float delayBeforeClosing, bool showPopup)
+    {
+        if (syncTask is { IsRunning: true }) Log.Info("A sync is under way already");
+        else syncTask = StartTask(Sync(delayBeforeClosing, showPopup));
+        var running = syncTask;
+        yield return Wait.While(() => running.IsRunning);
+    }
+
+    IEnumerator Sync(float delayBeforeClosing, bool showPopup)
     {
         Log.Info("Synching unuploaded data");
         if (activityQueue is { } queue)
@@ -56,7 +67,8 @@ public sealed partial class Profile
                 var record = list[index];
                 if (ServerStatus(record).Contains("UPLOADED"))
                 {
-                    queue.RemoveFromList(record);
+                    // From the list walked: a log-in during the sync may have given the queue a new one.
+                    list.RemoveAt(index);
                     continue;
                 }
                 yield return UploadActivityRecords(record);

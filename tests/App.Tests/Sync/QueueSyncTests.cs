@@ -71,4 +71,21 @@ public class QueueSyncTests
         Assert.Equal([(long)id], ServerUploads(rig, user));
         Assert.Empty(QueuedIds(rig));
     }
+
+    [Fact]
+    public async Task A_sync_asked_for_while_one_runs_waits_for_it_instead_of_posting_the_queue_again()
+    {
+        var (rig, user) = await SignedIn();
+        await using var _ = rig;
+        var ids = OpenActivityIds(rig);
+        foreach (var id in ids) UnuploadedDataFiles.instance!.AddToList(GameRecord(id));
+
+        var first = rig.Profile.StartTask(rig.Profile.SyncUnuploadedData(0.5f, true));
+        var second = rig.Profile.StartTask(rig.Profile.SyncUnuploadedData(0, false));
+        rig.StepUntil(() => !first.IsRunning && !second.IsRunning);
+
+        Assert.Equal(ids.Select(i => (long)i), ServerUploads(rig, user));
+        Assert.True(rig.Logged("A sync is under way already"));
+        Assert.Empty(QueuedIds(rig));
+    }
 }
