@@ -44,14 +44,15 @@ public static class Program
             keyStore = new FileKeyStore(Path.Combine(folder, "keystore")),
             loginFields = new Fields(),
         })));
-        int mainMenu = 0, loginMenu = 0;
+        var mainMenu = 0;
         Log.Written += (_, line) =>
         {
             if (line == "Main menu shown") Interlocked.Increment(ref mainMenu);
-            // The menu shows the log-in panel at once; the start-up shows it again once it knows there is no saved log-in.
-            if (line == "Log-in menu shown") Interlocked.Increment(ref loginMenu);
         };
         host.Load("Menu");
+        // The selection scene shows the log-in menu as it starts; from here the flag says the start-up asked for a log-in.
+        host.Step(0);
+        ContentManager.instance!.isLoginMenuShown = false;
         var profile = host.Engine.Find<Profile>()!;
         profile.api.requestTimeout = RequestTimeout;
         var popUp = PopUpPanel.instance!;
@@ -67,15 +68,16 @@ public static class Program
             }
         }
 
-        // The first run logs in; later ones log in again from the saved token.
-        if (!File.Exists(Path.Combine(DataFolder.Current, TokenFile.FileName)))
+        StepUntil(() => Volatile.Read(ref mainMenu) > 0 || ContentManager.instance!.isLoginMenuShown);
+        if (Volatile.Read(ref mainMenu) == 0)
         {
-            StepUntil(() => Volatile.Read(ref loginMenu) > 1 && !popUp.GetPopupStatus());
+            StepUntil(() => !popUp.GetPopupStatus());
             profile.Login();
+            StepUntil(() => Volatile.Read(ref mainMenu) > 0);
         }
-        StepUntil(() => Volatile.Read(ref mainMenu) > 0);
-        StepUntil(() => !popUp.GetPopupStatus());
-        if (profile.HasUnsynchedData()) Run(profile, profile.SyncUnuploadedData(0.5f, true), StepUntil);
+        // Opening the main menu syncs the queue: this waits for that sync, or runs one when the menu had nothing to send.
+        Run(profile, profile.SyncUnuploadedData(0.5f, true), StepUntil);
+        StepUntil(() => !popUp.GetPopupStatus() || popUp.oneButtonOptions.activeInHierarchy || popUp.twoButtonOptions.activeInHierarchy);
         // A record that failed during the sync may have left its dialogue open.
         Answer(new Activity { uploadStatus = UploadStatus.Uploaded }, popUp, random, StepUntil);
         Say("synced");

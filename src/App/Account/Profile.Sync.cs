@@ -15,8 +15,6 @@ public sealed partial class Profile
     public bool HasUnsynchedData() =>
         activityQueue is { unuploadedActivities.Count: > 0 } || UnuploadedStroopFiles.instance?.HasUnuploadedStroopFiles() == true;
 
-    TaskHandle? syncTask;
-
     /// <summary>
     /// Drops the queued records the server lists as uploaded and posts the others one by one; stops at the first
     /// record for which the server cannot be reached. Then starts the calibration-file upload, raises
@@ -25,13 +23,16 @@ public sealed partial class Profile
     /// </summary>
     public IEnumerator SyncUnuploadedData(float delayBeforeClosing, bool showPopup)
     {
-        if (syncTask is { IsRunning: true }) Log.Info("A sync is under way already");
-        else syncTask = StartTask(Sync(delayBeforeClosing, showPopup));
-        var running = syncTask;
-        yield return Wait.While(() => running.IsRunning);
+        // One sync at a time, owned by the session: two at once would post the same record twice. A sync asked for
+        // while one runs waits for that one.
+        if (queueSync is { IsRunning: true }) Log.Info("A sync is under way already");
+        else queueSync = StartTask(QueueSync(delayBeforeClosing, showPopup));
+        yield return queueSync;
     }
 
-    IEnumerator Sync(float delayBeforeClosing, bool showPopup)
+    TaskHandle? queueSync;
+
+    IEnumerator QueueSync(float delayBeforeClosing, bool showPopup)
     {
         Log.Info("Synching unuploaded data");
         if (activityQueue is { } queue)
