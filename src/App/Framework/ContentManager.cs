@@ -1,4 +1,6 @@
+using System.Collections;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Ui;
 
 namespace Vinto.Framework;
 
@@ -8,6 +10,14 @@ public sealed class ContentManager : Component
     public static ContentManager? instance;
 
     public bool isLoginMenuShown;
+    public readonly UiEvent<int> onTabClickedEvent = new();
+
+    public IEnumerator AddTapDelay_IEnum()
+    {
+        yield return Wait.Seconds(0.5f);
+    }
+
+    public void GoToPreviousPanel() { }
 
     protected override void Awake() => instance = this;
 
