@@ -61,9 +61,13 @@ public static partial class SaveLoadManager
         }
         Log.Info("Connected Lumocap devices list found!");
         var devices = TryReadBytes(file, out var bytes) && NrbfFields.TryDeserialize<ConnectedLumocapDevices>(bytes, out var read, DevicesFileName)
-            && read!.savedDevices != null && !read.savedDevices.Contains(null!)
             ? read
             : null;
+        if (devices != null && (devices.savedDevices == null || devices.savedDevices.Contains(null!)))
+        {
+            Log.Warning($"Could not read {DevicesFileName}: its list is missing or holds an empty record");
+            devices = null;
+        }
         if (SavedLCConnectionsManager.instance is { isAlive: true } lccm)
             lccm.SetConnectLumocapDevicesList(devices ?? new ConnectedLumocapDevices());
         return devices;

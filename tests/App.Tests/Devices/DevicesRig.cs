@@ -173,15 +173,29 @@ internal sealed class DevicesRig : IDisposable
         return this;
     }
 
-    /// <summary>The add-device button, then the whole 6 s scan pass.</summary>
+    /// <summary>The add-device button, then the whole 6 s scan pass and the count of what it found (0.5 s).</summary>
     public void AddDeviceAndScan()
     {
         Menu.AddNewDevice();
-        RunFor(6.1);
+        RunFor(6.6);
     }
 
-    public DeviceButton ScannedCard(string id) =>
-        ScannedCards.Single(card => card.GetAddress() == id || Menu.HasShortID(new StringPair(id, ""), "") is { Length: > 0 } shortId && card.GetAddress() == shortId);
+    /// <summary>
+    /// The scanned card of a headband: cards of headbands never connected have no address, so it is found by the order
+    /// of the scan, which is the simulator's order without the remembered headbands. Tapping it checks the match.
+    /// </summary>
+    public DeviceButton ScannedCard(string id)
+    {
+        var listed = Sim.Devices.Select(d => d.Id)
+            .Where(known => !Menu.loadedLumocapDevices.savedDevices.Exists(r => r.remembered && r.address == known)).ToList();
+        return ScannedCards[listed.IndexOf(id)];
+    }
+
+    public void TapScanned(string id)
+    {
+        Tap(ScannedCard(id));
+        Assert.Equal(id, Manager.addressConnectingLC);
+    }
 
     public void Tap(DeviceButton card) => card.button.onClick.Invoke();
 
@@ -189,7 +203,7 @@ internal sealed class DevicesRig : IDisposable
     public void PairFromScan(string id)
     {
         AddDeviceAndScan();
-        Tap(ScannedCard(id));
+        TapScanned(id);
         RunUntil(() => Menu.isConnected);
     }
 

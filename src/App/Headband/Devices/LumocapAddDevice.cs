@@ -106,7 +106,7 @@ public sealed class LumocapAddDevice : Component
 
     public void ToggleScannedDeviceListGroup(bool status) => deviceListGroup.alpha = status ? 1 : 0;
 
-    /// <summary>The scanning look on or off; then counts the found headbands anew.</summary>
+    /// <summary>The scanning look on or off; then counts the found headbands anew (those of the manager's list and of the scan pass).</summary>
     public void ToggleLumoCapScanning(bool status)
     {
         compassGroup.SetActive(status);
@@ -130,11 +130,13 @@ public sealed class LumocapAddDevice : Component
     IEnumerator CountFoundHeadbands()
     {
         var found = new List<StringPair>();
-        if (BLC_Manager.instance is { isAlive: true } manager)
+        if (BLC_Manager.instance is { isAlive: true } manager && LumocapMenu.instance is { } menu)
         {
-            var remembered = LumocapMenu.instance?.RememberedDevices;
-            foreach (var device in manager.listAvailableDevices)
-                if (remembered == null || !remembered.Exists(card => card.isAlive && card.GetAddress() == device.a))
+            var candidates = manager.listAvailableDevices;
+            foreach (var seen in menu.SeenThisPass)
+                if (!candidates.Exists(device => device.a == seen.a)) candidates.Add(seen);
+            foreach (var device in candidates)
+                if (!menu.RememberedDevices.Exists(card => card.isAlive && card.GetAddress() == device.a))
                     found.Add(device);
         }
         yield return Wait.Seconds(CountDelay);

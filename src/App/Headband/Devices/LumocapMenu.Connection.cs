@@ -10,8 +10,14 @@ public sealed partial class LumocapMenu
 {
     const float ScanSettle = 2f;
     const float ScanListen = 4f;
+    const float ScanLook = 0.5f;
 
     TaskHandle? successTask;
+    readonly HashSet<string> listedThisPass = new();
+    readonly List<StringPair> seenThisPass = new();
+
+    /// <summary>Every headband the running (or last) scan pass has seen, although the manager's list may have been emptied since.</summary>
+    public IReadOnlyList<StringPair> SeenThisPass => seenThisPass;
 
     /// <summary>The add-device button: with Bluetooth on, opens the add-device page and starts a scan pass.</summary>
     public void AddNewDevice()
@@ -46,28 +52,46 @@ public sealed partial class LumocapMenu
         page.rescanObject.SetActive(false);
         page.ToggleLumoCapScanning(true);
         page.ToggleNoLCFeedback(false);
+        float end = Time.time + ScanSettle + ScanListen;
         yield return Wait.Seconds(ScanSettle);
-        if (manager.GetConnectionState() != 4 && !isCurrentlyConnecting)
+        // The manager empties its scan list every few seconds, so a single look can meet a list being refilled:
+        // the pass keeps looking until it ends and adds the headbands it has not listed yet.
+        listedThisPass.Clear();
+        seenThisPass.Clear();
+        bool cleared = false;
+        while (true)
         {
-            page.ClearDevices();
-            foreach (var device in manager.GetScannedLumoCapList())
+            if (manager.GetConnectionState() != 4 && !isCurrentlyConnecting)
             {
-                if (loadedLumocapDevices.savedDevices.Exists(record => record.remembered && DeviceText.SameAddress(record.address, device.a)))
-                    RefreshLayout(0);
-                else if (page.scannedDeviceListParent.activeInHierarchy)
+                if (!cleared) page.ClearDevices();
+                cleared = true;
+                foreach (var device in manager.GetScannedLumoCapList())
                 {
-                    foundLCAddress = true;
-                    AddScannedDevice(device);
+                    if (!listedThisPass.Add(device.a)) continue;
+                    seenThisPass.Add(device);
+                    ListScanned(page, device);
                 }
             }
+            if (Time.time >= end) break;
+            yield return Wait.Seconds(Math.Min(ScanLook, end - Time.time));
         }
-        yield return Wait.Seconds(ScanListen);
         page.rescanObject.SetActive(true);
         if (foundLCAddress) page.ToggleLumoCapScanning(false);
         else
         {
             page.compass.isRotating = false;
             page.ToggleNoLCFeedback(true);
+        }
+    }
+
+    void ListScanned(LumocapAddDevice page, StringPair device)
+    {
+        if (loadedLumocapDevices.savedDevices.Exists(record => record.remembered && DeviceText.SameAddress(record.address, device.a)))
+            RefreshLayout(0);
+        else if (page.scannedDeviceListParent.activeInHierarchy)
+        {
+            foundLCAddress = true;
+            AddScannedDevice(device);
         }
     }
 
