@@ -29,31 +29,8 @@ dotnet "$standin" serve --urls "$server_url" --data "$server_data" >/dev/null &
 server_pid=$!
 trap 'kill "$server_pid" 2>/dev/null || true; wait "$server_pid" 2>/dev/null || true' EXIT
 
-healthy() {
-    if command -v curl >/dev/null 2>&1; then
-        curl -fs -o /dev/null --max-time 2 "$server_url/registration/health"
-        return
-    fi
-    local hostport="${server_url#http://}"
-    hostport="${hostport%%/*}"
-    ( exec 3<>"/dev/tcp/${hostport%:*}/${hostport##*:}" \
-        && printf 'GET /registration/health HTTP/1.0\r\nHost: %s\r\n\r\n' "$hostport" >&3 \
-        && head -n 1 <&3 ) 2>/dev/null | grep -q ' 200 '
-}
-
-up=false
-for _ in $(seq 1 60); do
-    if healthy; then
-        up=true
-        break
-    fi
-    if ! kill -0 "$server_pid" 2>/dev/null; then
-        echo "The stand-in server did not start (see $server_data/standin.log)." >&2
-        exit 1
-    fi
-    sleep 0.5
-done
-$up || { echo "The stand-in server gave no health answer at $server_url." >&2; exit 1; }
+. tools/standin-wait.sh
+wait_for_standin "$server_url" "$server_pid" "$server_data/standin.log" || exit 1
 echo "Stand-in server at $server_url"
 
 VINTO_SERVER_URL="$server_url/" dotnet src/App/bin/Release/net10.0/Vinto.dll "$@"

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Vinto.Platform.Serialization;
 
 namespace Vinto.StandIn;
 
@@ -18,22 +18,9 @@ public static class ApiKeySetting
     {
         if (!string.IsNullOrWhiteSpace(environmentValue)) return environmentValue.Trim();
         if (!File.Exists(settingsPath)) throw new InvalidOperationException($"No API key: {settingsPath} is missing and {EnvironmentVariable} is not set.");
-        using var json = Parse(settingsPath);
-        if (json.RootElement.ValueKind == JsonValueKind.Object && json.RootElement.TryGetProperty(SettingName, out var key)
-            && key.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(key.GetString()))
-            return key.GetString()!.Trim();
+        if (!JsonRead.TryParse(File.ReadAllBytes(settingsPath), out var json))
+            throw new InvalidOperationException($"{settingsPath} is not valid JSON of valid text.");
+        if (json.TryString(SettingName, out var key) && !string.IsNullOrWhiteSpace(key)) return key.Trim();
         throw new InvalidOperationException($"No API key: {settingsPath} has no \"{SettingName}\" text and {EnvironmentVariable} is not set.");
-    }
-
-    static JsonDocument Parse(string settingsPath)
-    {
-        try
-        {
-            return JsonDocument.Parse(File.ReadAllText(settingsPath));
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidOperationException($"{settingsPath} is not valid JSON: {e.Message}", e);
-        }
     }
 }

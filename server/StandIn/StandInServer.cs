@@ -60,6 +60,7 @@ public sealed class StandInServer : IAsyncDisposable
 
             var faults = new FaultSwitch(options.FaultSwitch);
             app.UseMiddleware<RequestLogMiddleware>(services.Log);
+            app.UseMiddleware<MalformedRequestMiddleware>(services.Log);
             app.UseMiddleware<FaultMiddleware>(faults);
             var gate = new Gate(apiKey, services.Accounts);
             PublicEndpoints.Map(app, services);
@@ -83,6 +84,15 @@ public sealed class StandInServer : IAsyncDisposable
     /// <summary>Adds an active account with a 24-session programme; <paramref name="calibrated"/> also finishes its calibration.</summary>
     public long AddUser(string email, string password, string name, string? dob = null, bool calibrated = false) =>
         services.Accounts.AddTrainee(email, password, name, dob, calibrated);
+
+    /// <summary>Adds an open session of <paramref name="activities"/> game runs to the user's programme; returns their ids.</summary>
+    public IReadOnlyList<long> AddOpenSession(long userId, int activities) => services.Programme.AddOpenSession(userId, activities);
+
+    /// <summary>Every activity upload the server stored for the user, in arrival order, with the body exactly as it came.</summary>
+    public IReadOnlyList<(long ActivityId, string Body)> ActivityUploads(long userId) => services.Programme.Uploads(userId);
+
+    /// <summary>Every calibration file and done marker the server stored for the user, in arrival order.</summary>
+    public IReadOnlyList<(string FileName, string TimeStamp, string Content)> CalibrationFiles(long userId) => services.Calibration.Files(userId);
 
     public Task WaitForShutdownAsync(CancellationToken token = default) => app.WaitForShutdownAsync(token);
 

@@ -13,7 +13,18 @@ namespace Vinto;
 public static class Program
 {
     public const string Title = "Vinto";
-    public const int WindowWidth = 540, WindowHeight = 960;
+
+    /// <summary>Environment variables whose values scripts read as placeholders: VINTO_SCRIPT_NAME is $NAME.</summary>
+    public const string PlaceholderPrefix = "VINTO_SCRIPT_";
+
+    static Dictionary<string, string> ScriptPlaceholders()
+    {
+        var values = new Dictionary<string, string>();
+        foreach (System.Collections.DictionaryEntry variable in Environment.GetEnvironmentVariables())
+            if (variable.Key is string name && name.StartsWith(PlaceholderPrefix, StringComparison.Ordinal))
+                values[name[PlaceholderPrefix.Length..]] = variable.Value as string ?? "";
+        return values;
+    }
 
     public static int Main(string[] args)
     {
@@ -33,7 +44,7 @@ public static class Program
                 Console.Error.WriteLine($"{file}: {e.Message}");
                 return 2;
             }
-            var (parsed, scriptError) = AutomationScript.Parse(text);
+            var (parsed, scriptError) = AutomationScript.Parse(text, ScriptPlaceholders());
             if (parsed is null)
             {
                 Console.Error.WriteLine($"{file}: {scriptError}");
@@ -67,7 +78,7 @@ public static class Program
         };
         headband.Start();
 
-        var host = WindowHost.Open(catalogue, Title, WindowWidth, WindowHeight, AppFonts.FacesByWeight(), AppFonts.StartCodepoints(),
+        var host = WindowHost.Open(catalogue, Title, options.Width, options.Height, AppFonts.FacesByWeight(), AppFonts.StartCodepoints(),
             options.Frames, options.Screenshot, options.ReportFrames);
         var engine = host.Engine;
         engine.ClearColor = MenuBackground.Sky;

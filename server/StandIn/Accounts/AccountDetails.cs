@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Vinto.Platform.Serialization;
 
 namespace Vinto.StandIn.Accounts;
 
@@ -21,11 +22,7 @@ public sealed record AccountDetails(string Email, string? Password, string Name,
             || !TryText(body, "password", out var password) || !TryText(body, "dob", out var dob) || !TryText(body, "country", out var country))
             return Fail("A text field holds something else than text.", out problem);
         var isMale = false;
-        if (body.TryGetProperty("isMale", out var male))
-        {
-            if (male.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return Fail("\"isMale\" is not a boolean.", out problem);
-            isMale = male.GetBoolean();
-        }
+        if (body.TryMember("isMale", out _) && !body.TryBoolean("isMale", out isMale)) return Fail("\"isMale\" is not a boolean.", out problem);
 
         email = email?.Trim().ToLowerInvariant();
         name = name?.Trim();
@@ -70,9 +67,9 @@ public sealed record AccountDetails(string Email, string? Password, string Name,
     static bool TryText(JsonElement body, string key, out string? value)
     {
         value = null;
-        if (!body.TryGetProperty(key, out var element) || element.ValueKind == JsonValueKind.Null) return true;
-        if (element.ValueKind != JsonValueKind.String) return false;
-        value = element.GetString();
+        if (!body.TryMember(key, out var element) || element.ValueKind == JsonValueKind.Null) return true;
+        if (!element.TryText(out var text)) return false;
+        value = text;
         return true;
     }
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.Json;
+using Vinto.Platform.Serialization;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Vinto.StandIn.Storage;
@@ -52,6 +52,11 @@ internal sealed class CalibrationService(Database db, TimeProvider clock)
         });
     }
 
+    /// <summary>Every file the user sent, the done marker included, in arrival order.</summary>
+    public List<(string FileName, string TimeStamp, string Content)> Files(long userId) => db.Run(tx => tx.Query(
+        "SELECT file_name, time_stamp, content FROM calibration_files WHERE user_id = @user ORDER BY id",
+        r => (r.GetString(0), r.GetString(1), r.GetString(2)), ("@user", userId)));
+
     /// <summary>Finishes a fit whose time has come; called before the status or the model is read.</summary>
     public void Refresh(long userId)
     {
@@ -89,17 +94,6 @@ internal sealed class CalibrationService(Database db, TimeProvider clock)
             }, ("@user", userId)).SingleOrDefault());
     }
 
-    static int? HeadbandVersion(string marker)
-    {
-        try
-        {
-            using var json = JsonDocument.Parse(marker);
-            return json.RootElement.ValueKind == JsonValueKind.Object && json.RootElement.TryGetProperty("lumocapVersion", out var version)
-                && version.ValueKind == JsonValueKind.Number && version.TryGetInt32(out var number) && number is 1 or 2 ? number : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    static int? HeadbandVersion(string marker) =>
+        JsonRead.TryParse(marker, out var json) && json.TryInt32("lumocapVersion", out var number) && number is 1 or 2 ? number : null;
 }

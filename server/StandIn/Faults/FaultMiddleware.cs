@@ -29,7 +29,8 @@ internal sealed class FaultMiddleware(RequestDelegate next, FaultSwitch faults, 
                 break;
             case FaultMode.Malformed:
                 context.Response.ContentType = "application/json; charset=utf-8";
-                await context.Response.WriteAsync(MalformedBody);
+                if (rule.Body is { } body) await context.Response.Body.WriteAsync(body, stop.Token);
+                else await context.Response.WriteAsync(MalformedBody);
                 break;
             case FaultMode.Silent:
                 await Wait(Timeout.InfiniteTimeSpan, stop.Token);

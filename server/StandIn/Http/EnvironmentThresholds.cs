@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vinto.Platform.Serialization;
 
 namespace Vinto.StandIn.Http;
 
@@ -10,8 +11,5 @@ internal sealed record EnvironmentThresholds(double Gamma, double Powerline)
             ? new EnvironmentThresholds(gamma, powerline)
             : null;
 
-    static double? Number(JsonElement body, string key) =>
-        body.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && double.IsFinite(value.GetDouble()) && value.GetDouble() >= 0
-            ? value.GetDouble()
-            : null;
+    static double? Number(JsonElement body, string key) => body.TryDouble(key, out var value) && value >= 0 ? value : null;
 }

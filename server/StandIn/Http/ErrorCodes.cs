@@ -24,6 +24,8 @@ public static class ErrorCodes
     public const string BadEnvironmentCheck = "ENV001";
     public const string BundleNotFound = "BND001";
     public const string BadFaultRule = "FLT001";
+    public const string MalformedRequest = "HTTP400";
     public const string NotFound = "HTTP404";
+    public const string TooLarge = "HTTP413";
     public const string ServerError = "SRV500";
 }

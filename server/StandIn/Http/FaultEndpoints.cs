@@ -2,6 +2,7 @@ using System.Net;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Vinto.Platform.Serialization;
 using Vinto.StandIn.Faults;
 
 namespace Vinto.StandIn.Http;
@@ -46,8 +47,7 @@ internal static class FaultEndpoints
 
     static FaultRule? Rule(JsonElement body)
     {
-        if (body.ValueKind != JsonValueKind.Object || !body.TryGetProperty("mode", out var modeText) || modeText.ValueKind != JsonValueKind.String
-            || !Enum.TryParse<FaultMode>(modeText.GetString(), ignoreCase: true, out var mode) || !Enum.IsDefined(mode))
+        if (!body.TryString("mode", out var modeText) || !Enum.TryParse<FaultMode>(modeText, ignoreCase: true, out var mode) || !Enum.IsDefined(mode))
             return null;
         var delay = Integer(body, "delayMs") ?? 0;
         var status = Integer(body, "status") ?? 500;
@@ -56,6 +56,5 @@ internal static class FaultEndpoints
         return new FaultRule(mode, TimeSpan.FromMilliseconds(delay), status, times);
     }
 
-    static int? Integer(JsonElement body, string key) =>
-        body.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : null;
+    static int? Integer(JsonElement body, string key) => body.TryInt32(key, out var number) ? number : null;
 }

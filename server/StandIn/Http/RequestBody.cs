@@ -1,10 +1,14 @@
 using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
+using Vinto.Platform.Serialization;
 
 namespace Vinto.StandIn.Http;
 
-/// <summary>Reads request bodies as UTF-8 text or JSON.</summary>
+/// <summary>
+/// Reads request bodies as UTF-8 text or JSON. A body that breaks off in a broken transfer, a form over its limits
+/// or a multipart form without boundary throws, and <see cref="MalformedRequestMiddleware"/> answers it with a 4xx.
+/// </summary>
 internal static class RequestBody
 {
     public static async Task<string> Text(HttpContext context)
@@ -13,18 +17,11 @@ internal static class RequestBody
         return await reader.ReadToEndAsync(context.RequestAborted);
     }
 
-    /// <summary>The body's JSON value, or null when it is not JSON.</summary>
+    /// <summary>The body's JSON value, or null when it is not JSON or holds text that is not valid Unicode.</summary>
     public static async Task<JsonElement?> Json(HttpContext context)
     {
-        var text = await Text(context);
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            return document.RootElement.Clone();
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
+        using var buffer = new MemoryStream();
+        await context.Request.Body.CopyToAsync(buffer, context.RequestAborted);
+        return JsonRead.TryParse(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), out var root) ? root : null;
     }
 }

@@ -51,7 +51,7 @@ internal static class TrainingEndpoints
             if (gate.CheckUser(context, out var userId) is { } refused) return refused;
             if (await RequestBody.Json(context) is not { } body || ActivityResults.Read(body, out var problem) is not { } upload)
                 return ApiError.Result(StatusCodes.Status400BadRequest, ErrorCodes.BadActivity, "Invalid activity record");
-            return programme.Upload(userId, upload.Id, upload.Results) switch
+            return programme.Upload(userId, upload.Id, upload.Results, body.GetRawText()) switch
             {
                 UploadResult.Stored => JsonAnswer.Ok(new JsonObject { ["id"] = upload.Id, ["status"] = SessionStatus.ActivityUploaded }),
                 UploadResult.SessionLocked => ApiError.Result(StatusCodes.Status409Conflict, ErrorCodes.SessionLocked, "The activity's session is not open yet"),

@@ -90,6 +90,11 @@ internal sealed class Database : IDisposable
             status_name TEXT NOT NULL DEFAULT 'EMPTY',
             results TEXT,
             uploaded TEXT);
+        CREATE TABLE IF NOT EXISTS activity_uploads (
+            id INTEGER PRIMARY KEY,
+            activity_id INTEGER NOT NULL REFERENCES activities(id),
+            body TEXT NOT NULL,
+            received TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS models (
             id INTEGER PRIMARY KEY,
             user_id INTEGER NOT NULL UNIQUE REFERENCES users(id),

@@ -46,6 +46,25 @@ internal sealed class ProgrammeService(Database db, TimeProvider clock)
         });
     }
 
+    /// <summary>
+    /// Adds an open session of <paramref name="activities"/> game runs at the end of the user's programme and returns
+    /// their ids: reliability runs need more activities open at once than a programme gives.
+    /// </summary>
+    public List<long> AddOpenSession(long userId, int activities)
+    {
+        var now = UtcText.Of(clock.GetUtcNow());
+        return db.Run(tx =>
+        {
+            var scheduleId = ScheduleId(tx, userId) ?? throw new InvalidOperationException("The user has no programme.");
+            var index = (long)tx.Scalar("SELECT COALESCE(MAX(idx), 0) + 1 FROM sessions WHERE schedule_id = @schedule", ("@schedule", scheduleId))!;
+            var sessionId = tx.Insert("INSERT INTO sessions (schedule_id, idx, status, unlock) VALUES (@schedule, @idx, @status, @unlock)",
+                ("@schedule", scheduleId), ("@idx", index), ("@status", SessionStatus.InProgress), ("@unlock", now));
+            return Enumerable.Range(1, activities).Select(position => tx.Insert(
+                "INSERT INTO activities (session_id, idx, type_name) VALUES (@session, @idx, 'GAME_LEVEL_1')",
+                ("@session", sessionId), ("@idx", position))).ToList();
+        });
+    }
+
     /// <summary>The schedule answer, or null when the user has no programme.</summary>
     public JsonObject? Schedule(long userId) => db.Run(tx =>
     {
@@ -82,7 +101,8 @@ internal sealed class ProgrammeService(Database db, TimeProvider clock)
             : new CurrentSession(true, null, waiting.Unlock);
     });
 
-    public UploadResult Upload(long userId, long activityId, JsonObject results)
+    /// <summary>Stores the results of one of the user's activities; every stored upload is kept with its body as sent.</summary>
+    public UploadResult Upload(long userId, long activityId, JsonObject results, string body)
     {
         var now = clock.GetUtcNow();
         return db.Run(tx =>
@@ -96,10 +116,18 @@ internal sealed class ProgrammeService(Database db, TimeProvider clock)
             if (owner[0].Status == SessionStatus.NotStarted) return UploadResult.SessionLocked;
             tx.Execute("UPDATE activities SET status_name = @status, results = @results, uploaded = @now WHERE id = @id",
                 ("@status", SessionStatus.ActivityUploaded), ("@results", results.ToJsonString()), ("@now", UtcText.Of(now)), ("@id", activityId));
+            tx.Execute("INSERT INTO activity_uploads (activity_id, body, received) VALUES (@id, @body, @now)",
+                ("@id", activityId), ("@body", body), ("@now", UtcText.Of(now)));
             CompleteIfDone(tx, scheduleId, owner[0].Id, now);
             return UploadResult.Stored;
         });
     }
+
+    /// <summary>Every stored upload of the user's activities in arrival order: the activity id and the body as it came.</summary>
+    public List<(long ActivityId, string Body)> Uploads(long userId) => db.Run(tx => tx.Query(
+        "SELECT u.activity_id, u.body FROM activity_uploads u JOIN activities a ON a.id = u.activity_id JOIN sessions s ON s.id = a.session_id " +
+        "JOIN schedules c ON c.id = s.schedule_id WHERE c.user_id = @user ORDER BY u.id",
+        r => (r.GetInt64(0), r.GetString(1)), ("@user", userId)));
 
     static long? ScheduleId(SqliteTransaction tx, long userId) =>
         tx.Scalar("SELECT id FROM schedules WHERE user_id = @user", ("@user", userId)) as long?;

@@ -7,6 +7,7 @@ using Vinto.Headband;
 using Vinto.Headband.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Net;
+using Vinto.Platform.Serialization;
 using Feedback = Vinto.Account.SignUpFeedback.Feedback;
 
 namespace Vinto.Account;
@@ -106,10 +107,10 @@ public sealed partial class Profile
     /// <summary>The bearer token of an answer that names the user; null for anything else.</summary>
     static string? AcceptedToken(ApiAnswer answer)
     {
-        if (!answer.isSuccess || !answer.TryGetObject(out var body) || !body.TryGetProperty("username", out _)) return null;
-        if (!body.TryGetProperty("access_token", out var token) || token.ValueKind != JsonValueKind.String) return null;
-        var text = token.GetString()!.Trim();
-        return text.Length > 0 ? text : null;
+        if (!answer.isSuccess || !answer.TryGetObject(out var body) || !body.TryMember("username", out _)) return null;
+        if (!body.TryString("access_token", out var token)) return null;
+        token = token.Trim();
+        return token.Length > 0 ? token : null;
     }
 
     /// <summary>
@@ -146,14 +147,14 @@ public sealed partial class Profile
     }
 
     /// <summary>
-    /// The pop-up of a failure that is not the server's refusal: no answer, no connection, a server error or an answer
-    /// that is not JSON. Null for a refusal, which the caller reads by its code.
+    /// The pop-up of a failure that is not the server's refusal: no answer, no connection, a server error, an answer
+    /// that is not JSON, or a success answer its reader could not use. Null for a refusal, which the caller reads by its code.
     /// </summary>
     static string? FailureKey(ApiAnswer answer) => answer.result switch
     {
         WebRequestResult.TimedOut => "Popup_RequestTimeout",
         WebRequestResult.ConnectionError => "Popup_NoInternet",
-        _ when answer.responseCode >= 500 || !answer.TryGetObject(out _) => ServerBusyKey,
+        _ when answer.isSuccess || answer.responseCode >= 500 || !answer.TryGetObject(out _) => ServerBusyKey,
         _ => null,
     };
 

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text.Json;
 using Vinto.Account.Net;
 using Vinto.Framework.Helpers;
+using Vinto.Platform.Serialization;
 
 namespace Vinto.Account;
 
@@ -37,10 +37,9 @@ internal static class UserInfoReader
             case "processing":
                 return SystemHelper.StringToDateTime(Unquote(answer.JsonText("vovevudidPersonalModelFileUploadDate")));
             case "done":
-                string? created = null;
-                if (answer.TryGetObject(out var body) && body.TryGetProperty("stroopTestSummary", out var summary)
-                    && summary.ValueKind == JsonValueKind.Object && summary.TryGetProperty("dateCreated", out var date))
-                    created = date.GetRawText();
+                var created = answer.TryGetObject(out var body) && body.TryObject("stroopTestSummary", out var summary)
+                    ? summary.RawText("dateCreated")
+                    : null;
                 return SystemHelper.StringToDateTime(Unquote(created));
             default:
                 return null;

@@ -209,11 +209,18 @@ public sealed partial class BLC_Manager
         lock (valuesGate) return dimension >= 0 ? accelerometerData[dimension] : 0;
     }
 
+    /// <summary>The channel-contact report, after which the environment text is read in every case.</summary>
+    void grabChannelStatus(bool[] flags)
+    {
+        AcceptChannelStatus(flags);
+        PullEnvironmentData();
+    }
+
     /// <summary>
     /// Contact flags count in the menu and calibration scenes, and in a game only while it runs with EEG streaming
     /// and a ready headband; elsewhere the last accepted flags stay.
     /// </summary>
-    void grabChannelStatus(bool[] flags)
+    void AcceptChannelStatus(bool[] flags)
     {
         string scene = activeScene;
         bool inMenu = scene.Contains("Main", StringComparison.Ordinal) || scene.Contains("Calibration", StringComparison.Ordinal);

@@ -171,6 +171,7 @@ public sealed partial class BLC_Manager : CallbackReceiver
         eeg.assignSPO2AndHeartRateDelegate(grabSPO2AndHeartRate);
         eeg.assignPPGDataDelegate(grabRawPPG);
         eeg.assignEEGImpedanceDelegate(grabEEGImpedance);
+        eeg.assignEnvironmentDataDelegate(grabEnvironmentData);
         SetScanning(true);
         clearListTask ??= StartTask(ClearListEvery());
         Log.Info("BLC Callbacks initialized");
@@ -366,6 +367,7 @@ public sealed partial class BLC_Manager : CallbackReceiver
         bPpgStarted = false;
         StopTask(chipIdTask);
         chipIdTask = StartTask(ReadChipId());
+        ApplyLowSensitivityThresholds();
         Raise(connectionSuccessfulCallback);
     }
 

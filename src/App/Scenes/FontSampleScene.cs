@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
 
@@ -21,20 +20,31 @@ public static class FontSampleScene
         "TH  การฝึกสมาธิพร้อมแล้ว",
     ];
 
+    static readonly FontWeight[] weights = [FontWeight.Regular, FontWeight.Light, FontWeight.Bold];
+
+    /// <summary>Two columns of lines, each language in its three weights one under the other.</summary>
     public static void Build()
     {
         var canvas = SceneKit.Canvas("FontSampleCanvas");
-        SceneKit.Image(SceneKit.Fill(canvas, "Background"), Color.white);
-        FontWeight[] weights = [FontWeight.Regular, FontWeight.Light, FontWeight.Bold];
-        const float lineHeight = 72;
-        float top = (Samples.Length * weights.Length * lineHeight) / 2;
-        int row = 0;
-        foreach (var sample in Samples)
+        var columns = new UiNode("Background", Pin.Fill,
+            layout: Layout.Row(Theme.SpacingLarge, Padding.All(Theme.ScreenMargin), TextAnchor.MiddleCenter))
+        {
+            new Image { color = Theme.Surface },
+        };
+        int half = Samples.Length / 2;
+        columns.Add(Column("Left", Samples[..half]));
+        columns.Add(Column("Right", Samples[half..]));
+        columns.Instantiate(canvas);
+        SceneKit.ScaleManager(canvas);
+    }
+
+    static UiNode Column(string name, string[] samples)
+    {
+        var column = new UiNode(name, grow: 1, layout: Layout.Column(align: TextAnchor.MiddleLeft));
+        var style = Theme.Heading with { size = 28, alignment = TextAnchor.MiddleLeft, wrap = false };
+        foreach (var sample in samples)
             foreach (var weight in weights)
-            {
-                var obj = SceneKit.Rect(canvas, $"{sample[..sample.IndexOf(' ')]}{weight}", new Vector2(0.5f, 0.5f),
-                    new Vector2(1000, lineHeight), new Vector2(0, top - (row++ + 0.5f) * lineHeight));
-                SceneKit.Label(obj, sample, 44, Color.FromHex("#263238"), weight, TextAnchor.MiddleLeft);
-            }
+                column.Add(new UiNode($"{sample[..sample.IndexOf(' ')]}{weight}", height: 60) { (style with { weight = weight }).Label(sample) });
+        return column;
     }
 }

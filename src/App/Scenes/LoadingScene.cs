@@ -16,13 +16,14 @@ public static class LoadingScene
         var icon = SceneKit.Image(SceneKit.Rect(canvas, "LoadingIcon", new Vector2(0.5f, 0.55f), new Vector2(320, 320)), Color.white);
         icon.preserveAspect = true;
         var track = SceneKit.Rect(canvas, "ProgressTrack", new Vector2(0.5f, 0.38f), new Vector2(640, 24));
-        SceneKit.Image(track, Color.FromHex("#00000022"));
+        SceneKit.Image(track, Theme.Track);
         var bar = SceneKit.Image(SceneKit.Fill(track, "ProgressBar"), Color.white);
         bar.type = ImageType.Filled;
         bar.fillAmount = 0;
         var overlay = SceneKit.Image(SceneKit.Fill(canvas, "FadeOverlay"), Color.black);
         overlay.sceneObject.SetActive(false);
 
+        SceneKit.ScaleManager(canvas);
         new SceneObject("LoadingScreenManager").AddComponent(new LoadingScreenManager
         {
             bgImage = background,

@@ -8,8 +8,9 @@ namespace Vinto.Scenes;
 /// <summary>The persistent menu background: two wave strips that scroll endlessly behind every menu.</summary>
 public static class MenuBackground
 {
-    public static readonly Color Sky = Color.FromHex("#EAF6F5");
-    const float StripWidth = 1080;
+    public static readonly Color Sky = Theme.Sky;
+    // Wider than the widest canvas (39:18 lays out 1664 units), so that two strips always cover it.
+    const float StripWidth = 1820;
 
     public static void Build()
     {

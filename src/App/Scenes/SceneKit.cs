@@ -2,6 +2,7 @@ using System.Numerics;
 using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Framework.Localisation;
+using Vinto.Framework.ScreenAspect;
 using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
@@ -21,6 +22,23 @@ public static class SceneKit
         obj.AddComponent(new Canvas { sortingOrder = sortingOrder });
         return obj;
     }
+
+    /// <summary>The scene's aspect classifier, setting the given canvases (their reference width is
+    /// <see cref="ReferenceWidth"/>) for the screen's class on the scene's first frame.</summary>
+    public static CanvasScaleManager ScaleManager(params SceneObject[] canvases)
+    {
+        var manager = new CanvasScaleManager();
+        foreach (var canvas in canvases)
+        {
+            var scaler = canvas.GetComponent<Canvas>()!;
+            scaler.referenceResolution = scaler.referenceResolution with { X = ReferenceWidth };
+            manager.canvasScaler.Add(scaler);
+        }
+        return new SceneObject("CanvasScaleManager").AddComponent(manager);
+    }
+
+    /// <summary>The width every canvas is designed for, in canvas units.</summary>
+    public const float ReferenceWidth = 1366;
 
     /// <summary>A UI object placed by anchors (0..1 of the parent), a size and an offset from the anchor point.</summary>
     public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
@@ -58,19 +76,22 @@ public static class SceneKit
         return obj.AddComponent(new GlobalVariables { appMode = mode, textAsset = TextAsset.FromFile(VersionAsset) });
     }
 
+    /// <summary>The text handler with the shipped tables.</summary>
+    public static TextHandler Texts() => new SceneObject("TextHandler").AddComponent(new TextHandler
+    {
+        TextList = BuiltInTextTables.Create(),
+        fontAsset = ["NotoSans-Regular"],
+        lightFontAsset = ["NotoSans-Light"],
+        boldFontAsset = ["NotoSans-Bold"],
+    });
+
     /// <summary>The managers that live for the whole run; a scene opened again brings copies that remove themselves.</summary>
     public static void PersistentManagers()
     {
         new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
         new SceneObject("ChangeSceneScript").AddComponent<ChangeSceneScript>();
         new SceneObject("HiddenModeStatus").AddComponent<HiddenModeStatus>();
-        new SceneObject("TextHandler").AddComponent(new TextHandler
-        {
-            TextList = BuiltInTextTables.Create(),
-            fontAsset = ["NotoSans-Regular"],
-            lightFontAsset = ["NotoSans-Light"],
-            boldFontAsset = ["NotoSans-Bold"],
-        });
+        Texts();
         // The three headband components share one object, so that a later copy goes as a whole.
         var headband = new SceneObject("BLC_Manager");
         headband.AddComponent<BLC_BLE>();
@@ -80,6 +101,9 @@ public static class SceneKit
         sessions.AddComponent<SessionsManager>();
         sessions.AddComponent<SchedulesManager>();
         new SceneObject("Profile").AddComponent<Profile>();
+        new SceneObject("UnuploadedDataFiles").AddComponent<UnuploadedDataFiles>();
+        new SceneObject("UnuploadedStroopFiles").AddComponent<UnuploadedStroopFiles>();
+        SoundManagerPrefab.Build();
         MenuBackground.Build();
     }
 }

@@ -1,4 +1,5 @@
 using Vinto.Framework;
+using Vinto.Framework.ScreenAspect;
 using Vinto.Platform.Engine;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
@@ -9,7 +10,7 @@ public static class VintoScenes
 {
     public const string First = "VintoAPP";
 
-    public static SceneCatalogue Build() => new SceneCatalogue()
+    public static SceneCatalogue Build() => TestScenes.AddAll(new SceneCatalogue()
         .Add(First, _ => Menu(AppMode.Selection, withDeviceRecord: true))
         .Add("VovevUdidMain", _ => Menu(AppMode.VovevUdid))
         .Add("RurarErazuvMain", _ => Menu(AppMode.RurarErazuv))
@@ -21,16 +22,19 @@ public static class VintoScenes
         .Add("Advanced", _ => Menu(AppMode.VovevUdid))
         .Add("StartScene", _ => Menu(AppMode.Selection))
         .Add("MainMenuScene", _ => Menu(AppMode.Selection))
-        .Add(FontSampleScene.Name, _ => FontSampleScene.Build());
+        .Add(FontSampleScene.Name, _ => FontSampleScene.Build()));
 
     // Until their screens exist, scenes hold their build settings and the persistent managers.
     static void Menu(AppMode mode, bool withDeviceRecord = false)
     {
         SceneKit.BuildSettings(mode);
         SceneKit.PersistentManagers();
-        PopUpPanelPrefab.Build();
+        var popUp = PopUpPanelPrefab.Build();
+        SceneKit.ScaleManager(popUp.sceneObject);
         new SceneObject("ContentManager").AddComponent<ContentManager>();
         new SceneObject("OtherPopupPanelsManager").AddComponent<OtherPopupPanelsManager>();
-        if (withDeviceRecord) new SceneObject("QuitManager").AddComponent<QuitManager>();
+        if (!withDeviceRecord) return;
+        new SceneObject("QuitManager").AddComponent<QuitManager>();
+        new SceneObject("LandScapeLock").AddComponent<LandScapeLock>();
     }
 }

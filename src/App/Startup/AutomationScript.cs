@@ -1,12 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Vinto.Platform.Engine;
 
 namespace Vinto.Startup;
 
 /// <summary>Plays a user journey from a text file: wait S, click PATH, type PATH TEXT, key NAME, headband COMMAND,
-/// login EMAIL PASSWORD (until the log-in screen exists), screenshot FILE, quit.</summary>
+/// login EMAIL PASSWORD (until the log-in screen exists), screenshot FILE, quit, and the expectations
+/// expect-log TEXT [SECONDS], expect-scene NAME and expect-visible PATH, which wait for what they expect and fail the
+/// script when it does not come. $NAME placeholders take values given with the script (e-mails, passwords).</summary>
 public sealed class AutomationScript
 {
     public sealed record Step(int line, string command, string argument);
@@ -26,10 +29,19 @@ public sealed class AutomationScript
 
     AutomationScript(IReadOnlyList<Step> steps) => this.steps = steps;
 
-    static readonly string[] Commands = ["wait", "click", "type", "key", "headband", "login", "screenshot", "quit"];
+    static readonly string[] Commands =
+        ["wait", "click", "type", "key", "headband", "login", "screenshot", "quit", "expect-log", "expect-scene", "expect-visible"];
+
+    /// <summary>How long an expectation waits when the line gives no time.</summary>
+    public const float ExpectSeconds = 10;
+
+    static readonly Regex placeholder = new(@"\$([A-Z][A-Z0-9_]*)", RegexOptions.CultureInvariant);
+
+    readonly List<string> logLines = new();
+    int logCursor;
 
     /// <summary>Reads a script; blank lines and lines starting with "#" are skipped.</summary>
-    public static (IReadOnlyList<Step>? steps, string? error) Parse(string text)
+    public static (IReadOnlyList<Step>? steps, string? error) Parse(string text, IReadOnlyDictionary<string, string>? placeholders = null)
     {
         var steps = new List<Step>();
         var lines = text.Split('\n');
@@ -37,6 +49,8 @@ public sealed class AutomationScript
         {
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
+            line = Expand(line, placeholders, out var missing);
+            if (missing != null) return (null, $"line {i + 1}: no value for ${missing}");
             int space = line.IndexOf(' ');
             string command = space < 0 ? line : line[..space];
             string argument = space < 0 ? "" : line[(space + 1)..].Trim();
@@ -45,6 +59,8 @@ public sealed class AutomationScript
             if (needsArgument && argument.Length == 0) return (null, $"line {i + 1}: '{command}' needs an argument");
             if (command == "wait" && !TryParseSeconds(argument, out _)) return (null, $"line {i + 1}: 'wait' needs seconds, not '{argument}'");
             if (command == "key" && !TryParseChord(argument, out _)) return (null, $"line {i + 1}: unknown key '{argument}'");
+            if (command == "expect-log" && !TryParseExpectLog(argument, out _, out _))
+                return (null, $"line {i + 1}: 'expect-log' needs a text and at most a number of seconds");
             if (command == "type" && !argument.Contains(' ')) return (null, $"line {i + 1}: 'type' needs a path and a text");
             if (command == "login" && argument.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length != 2)
                 return (null, $"line {i + 1}: 'login' needs an e-mail and a password");
@@ -76,11 +92,87 @@ public sealed class AutomationScript
         return true;
     }
 
+    static string Expand(string line, IReadOnlyDictionary<string, string>? values, out string? missing)
+    {
+        string? unknown = null;
+        var expanded = placeholder.Replace(line, m =>
+        {
+            if (values != null && values.TryGetValue(m.Groups[1].Value, out var value)) return value;
+            unknown ??= m.Groups[1].Value;
+            return m.Value;
+        });
+        missing = unknown;
+        return expanded;
+    }
+
+    /// <summary>"TEXT [SECONDS]", or "\"TEXT\" [SECONDS]" for a text that ends in a number.</summary>
+    static bool TryParseExpectLog(string argument, out string text, out float seconds)
+    {
+        seconds = ExpectSeconds;
+        string rest;
+        if (argument.StartsWith('"'))
+        {
+            int close = argument.IndexOf('"', 1);
+            if (close < 0) { text = ""; return false; }
+            text = argument[1..close];
+            rest = argument[(close + 1)..].Trim();
+        }
+        else
+        {
+            int space = argument.LastIndexOf(' ');
+            bool timed = space > 0 && TryParseSeconds(argument[(space + 1)..], out _);
+            text = timed ? argument[..space].TrimEnd() : argument;
+            rest = timed ? argument[(space + 1)..] : "";
+        }
+        return text.Length > 0 && (rest.Length == 0 || TryParseSeconds(rest, out seconds));
+    }
+
     static bool TryParseSeconds(string text, out float seconds) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0;
 
     /// <summary>Starts the script as an engine task, which outlives scene changes.</summary>
-    public void Start(Engine engine) => engine.StartTask(Run(engine));
+    public void Start(Engine engine)
+    {
+        Log.Written += Record;
+        engine.StartTask(Run(engine));
+    }
+
+    // Every line from the start counts, except the script's own echo of an expectation.
+    void Record(LogLevel level, string line)
+    {
+        if (line.StartsWith("automate ", StringComparison.Ordinal)) return;
+        lock (logLines) logLines.Add(line);
+    }
+
+    /// <summary>Whether a line holding the text was logged after the line the previous expect-log matched.</summary>
+    bool SeenLog(string text)
+    {
+        lock (logLines)
+        {
+            for (int i = logCursor; i < logLines.Count; i++)
+            {
+                if (!logLines[i].Contains(text, StringComparison.Ordinal)) continue;
+                logCursor = i + 1;
+                return true;
+            }
+            return false;
+        }
+    }
+
+    (Func<bool> met, float seconds, string failure) Expectation(Engine engine, Step step)
+    {
+        switch (step.command)
+        {
+            case "expect-log":
+                TryParseExpectLog(step.argument, out var text, out var seconds);
+                return (() => SeenLog(text), seconds, $"no log line with '{text}' within {seconds} s");
+            case "expect-scene":
+                return (() => engine.Scenes.ActiveScene?.name == step.argument, ExpectSeconds,
+                    $"the scene is '{engine.Scenes.ActiveScene?.name}', not '{step.argument}', after {ExpectSeconds} s");
+            default:
+                return (() => Locate(step.argument) != null, ExpectSeconds, $"nothing shown at '{step.argument}' within {ExpectSeconds} s");
+        }
+    }
 
     IEnumerator Run(Engine engine)
     {
@@ -138,13 +230,34 @@ public sealed class AutomationScript
                     Screenshot(step.argument);
                     yield return null;
                     break;
+                case "expect-log":
+                case "expect-scene":
+                case "expect-visible":
+                    var (met, limit, failure) = Expectation(engine, step);
+                    double deadline = engine.Clock.UnscaledTime + limit;
+                    while (!met())
+                    {
+                        if (engine.Clock.UnscaledTime >= deadline)
+                        {
+                            Fail(step, failure);
+                            yield break;
+                        }
+                        yield return null;
+                    }
+                    break;
                 case "quit":
-                    Succeeded = true;
+                    Finish(true);
                     engine.Quit();
                     yield break;
             }
         }
-        Succeeded = true;
+        Finish(true);
+    }
+
+    void Finish(bool succeeded)
+    {
+        Log.Written -= Record;
+        Succeeded = succeeded;
     }
 
     // Typed text and passwords may be secrets: the log gets only what is not.
@@ -162,7 +275,7 @@ public sealed class AutomationScript
     void Fail(Step step, string why)
     {
         Log.Error($"automate line {step.line} failed: {why}");
-        Succeeded = false;
+        Finish(false);
         Engine.Current.Quit();
     }
 }

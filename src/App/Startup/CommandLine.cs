@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace Vinto.Startup;
 
-/// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE, --report-frames, --automate FILE, --scene NAME.</summary>
+/// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE, --report-frames, --automate FILE, --scene NAME,
+/// --size WxH.</summary>
 public sealed class CommandLine
 {
     public string? DataDir { get; private set; }
@@ -11,9 +12,15 @@ public sealed class CommandLine
     public bool ReportFrames { get; private set; }
     public string? AutomateFile { get; private set; }
     public string? Scene { get; private set; }
+    public int Width { get; private set; } = DefaultWidth;
+    public int Height { get; private set; } = DefaultHeight;
+
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    /// <summary>Larger than any screen the window could be asked for, so that a typo does not exhaust memory.</summary>
+    const int MaxSide = 16384;
 
     public const string Usage =
-        "Usage: Vinto [--data-dir DIR] [--frames N] [--screenshot FILE] [--report-frames] [--automate FILE] [--scene NAME]";
+        "Usage: Vinto [--data-dir DIR] [--frames N] [--screenshot FILE] [--report-frames] [--automate FILE] [--scene NAME] [--size WxH]";
 
     /// <summary>Parses the arguments; an unknown option or a missing value gives an error text instead.</summary>
     public static (CommandLine? options, string? error) Parse(IReadOnlyList<string> args)
@@ -58,11 +65,27 @@ public sealed class CommandLine
                 case "--scene":
                     o.Scene = Value() ?? throw Missing(arg);
                     break;
+                case "--size":
+                    var size = Value();
+                    if (!TryParseSize(size, out var width, out var height))
+                        return (null, $"--size needs a width and a height in pixels such as 1280x720, not '{size}'");
+                    (o.Width, o.Height) = (width, height);
+                    break;
                 default:
                     return (null, $"Unknown option '{arg}'. {Usage}");
             }
         }
         return (o, null);
+    }
+
+    static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x') ?? [];
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is > 0 and <= MaxSide && height is > 0 and <= MaxSide;
     }
 
     static ArgumentException Missing(string option) => new($"{option} needs a value. {Usage}");

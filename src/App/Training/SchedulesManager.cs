@@ -8,6 +8,23 @@ public sealed class SchedulesManager : Component
 {
     public Schedule schedule = new();
 
+    Profile? profile;
+
+    protected override void Start()
+    {
+        profile = FindAnyObjectByType<Profile>();
+        if (profile == null) return;
+        profile.onUpdateSchedule.AddListener(UpdateSchedule);
+        profile.onLogoutSuccessful += ClearSchedule;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (profile == null) return;
+        profile.onUpdateSchedule.RemoveListener(UpdateSchedule);
+        profile.onLogoutSuccessful -= ClearSchedule;
+    }
+
     /// <summary>Listener of the account session's schedule update.</summary>
     public void UpdateSchedule(Schedule value) => schedule = value;
 

@@ -24,9 +24,25 @@ public sealed class SessionsManager : Component
 
     protected override void Awake() => PersistentSingleton.Claim(ref instance, this);
 
+    Profile? profile;
+
     protected override void Start()
     {
-        if (instance == this) activeActivityID = -1;
+        if (instance != this) return;
+        activeActivityID = -1;
+        profile = FindAnyObjectByType<Profile>();
+        if (profile == null) return;
+        profile.onUpdateSessions.AddListener(UpdateSession);
+        profile.OnUpdateCurrentSession.AddListener(SetCurrentSession);
+        profile.onLogoutSuccessful += ClearList;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (profile == null) return;
+        profile.onUpdateSessions.RemoveListener(UpdateSession);
+        profile.OnUpdateCurrentSession.RemoveListener(SetCurrentSession);
+        profile.onLogoutSuccessful -= ClearList;
     }
 
     /// <summary>Listener of the account session's sessions update.</summary>

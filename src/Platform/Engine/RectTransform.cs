@@ -32,7 +32,7 @@ public sealed class RectTransform : Transform
         get
         {
             var parentSize = ParentRect().size;
-            var size = (anchorMax - anchorMin) * parentSize + sizeDelta;
+            var size = Vector2.Max(Vector2.Zero, (anchorMax - anchorMin) * parentSize + sizeDelta);
             return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
@@ -51,7 +51,8 @@ public sealed class RectTransform : Transform
             var ps = parentRect.size;
             var min = new Vector2(parentRect.x, parentRect.y) + anchorMin * ps;
             var max = new Vector2(parentRect.x, parentRect.y) + anchorMax * ps;
-            var size = max - min + sizeDelta * parentScale;
+            // Insets larger than a tiny (or minimised) parent leave no room rather than a negative size.
+            var size = Vector2.Max(Vector2.Zero, max - min + sizeDelta * parentScale);
             var pivotPoint = min + (max - min) * pivot + (anchoredPosition + new Vector2(localPosition.X, localPosition.Y)) * parentScale;
             size *= new Vector2(localScale.X, localScale.Y);
             return new Rect(pivotPoint.X - pivot.X * size.X, pivotPoint.Y - pivot.Y * size.Y, size.X, size.Y);

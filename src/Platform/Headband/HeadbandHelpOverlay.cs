@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
@@ -19,32 +18,30 @@ public sealed class HeadbandHelpOverlay : Component
     /// <summary>A top-most canvas holding the hint and the hidden key panel, steering the given keyboard.</summary>
     public static HeadbandHelpOverlay Build(SceneObject parent, HeadbandKeyboard keyboard)
     {
-        var canvasObject = new SceneObject("HeadbandHelp", parent, ui: true);
-        canvasObject.AddComponent(new Canvas { sortingOrder = 10_000 });
-        var hint = new SceneObject("Hint", canvasObject);
-        hint.rectTransform!.anchorMin = hint.rectTransform.anchorMax = new Vector2(1, 0);
-        hint.rectTransform.pivot = new Vector2(1, 0);
-        hint.rectTransform.sizeDelta = new Vector2(700, 40);
-        hint.rectTransform.anchoredPosition = new Vector2(-16, 8);
-        hint.AddComponent(new Label { text = "Ctrl+Shift+H: simulated headband keys", fontSize = 24, color = new Color(0, 0, 0, 0.45f), alignment = TextAnchor.LowerRight });
-
-        var panel = new SceneObject("Panel", canvasObject);
-        panel.rectTransform!.Stretch(40, 160, 40, 160);
-        panel.AddComponent(new Image { color = new Color(0.08f, 0.1f, 0.12f, 0.9f) });
-        var keys = new SceneObject("Keys", panel);
-        keys.rectTransform!.Stretch(40, 200, 40, 40);
         var table = new StringBuilder("Simulated headband (hold Ctrl+Shift)\n\n");
         foreach (var binding in HeadbandKeyboard.Bindings) table.Append(binding.keys).Append("   ").Append(binding.description).Append('\n');
-        keys.AddComponent(new Label { text = table.ToString(), fontSize = 30, color = Color.white, alignment = TextAnchor.UpperLeft });
-        var statusObject = new SceneObject("Status", panel);
-        statusObject.rectTransform!.anchorMin = Vector2.Zero;
-        statusObject.rectTransform.anchorMax = new Vector2(1, 0);
-        statusObject.rectTransform.pivot = new Vector2(0.5f, 0);
-        statusObject.rectTransform.sizeDelta = new Vector2(-80, 200);
-        statusObject.rectTransform.anchoredPosition = new Vector2(0, 30);
-        var status = statusObject.AddComponent(new Label { fontSize = 28, color = new Color(0.7f, 0.95f, 0.9f), alignment = TextAnchor.LowerLeft });
-        panel.SetActive(false);
-        return canvasObject.AddComponent(new HeadbandHelpOverlay { keyboard = keyboard, panel = panel, status = status });
+        var canvas = new UiNode("HeadbandHelp")
+        {
+            new Canvas { sortingOrder = 10_000 },
+            new UiNode("Hint", Pin.BottomRight, margin: 12)
+            {
+                new Label { text = "Ctrl+Shift+H: simulated headband keys", fontSize = 20, color = new Color(0, 0, 0, 0.45f), wrap = false },
+            },
+            new UiNode("Panel", Pin.Fill, margin: 40, active: false, layout: Layout.Row(40, Padding.All(30)))
+            {
+                new Image { color = new Color(0.08f, 0.1f, 0.12f, 0.9f) },
+                // Both halves share the width evenly, so that the changing status does not move the table.
+                new UiNode("Keys", width: 0, grow: 1)
+                {
+                    new Label { text = table.ToString(), fontSize = 22, color = Color.white, alignment = TextAnchor.UpperLeft },
+                },
+                new UiNode("Status", width: 0, grow: 1)
+                {
+                    new Label { fontSize = 22, color = new Color(0.7f, 0.95f, 0.9f), alignment = TextAnchor.UpperLeft }.Bind(out var status),
+                },
+            }.Bind(out var panel),
+        }.Instantiate(parent);
+        return canvas.AddComponent(new HeadbandHelpOverlay { keyboard = keyboard, panel = panel.sceneObject, status = status });
     }
 
     protected override void LateUpdate()

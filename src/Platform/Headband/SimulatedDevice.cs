@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vinto.Platform.Serialization;
 
 namespace Vinto.Platform.Headband;
 
@@ -7,8 +8,6 @@ public sealed class SimulatedDevice
 {
     const string HeadbandTag = IHeadbandPlugin.HeadbandTag;
     const string SecondBrandTag = IHeadbandPlugin.SecondBrandTag;
-
-    static readonly JsonSerializerOptions jsonOptions = new() { PropertyNameCaseInsensitive = true };
 
     /// <summary>Scan id: the Bluetooth address, "_" and a brand tag.</summary>
     public string Id { get; init; } = "";
@@ -37,30 +36,49 @@ public sealed class SimulatedDevice
     /// <summary>The devices of the file when it exists, else the defaults; a file that exists but is unusable is an error.</summary>
     public static IReadOnlyList<SimulatedDevice> LoadOrDefaults(string path) => File.Exists(path) ? LoadFile(path) : Defaults;
 
-    /// <summary>Reads a JSON array of devices (id, name, optional version and battery).</summary>
+    /// <summary>
+    /// Reads a JSON array of devices: objects with a text "id" and "name", an optional text "version" and whole
+    /// "battery" (member names in any case). Anything else is refused with <see cref="InvalidDataException"/>.
+    /// </summary>
     public static IReadOnlyList<SimulatedDevice> LoadFile(string path)
     {
-        List<SimulatedDevice>? devices;
-        try
+        if (!JsonRead.TryParse(File.ReadAllBytes(path), out var root) || root.ValueKind != JsonValueKind.Array)
+            throw new InvalidDataException($"Simulated device file {path} is not a JSON array of devices.");
+        var devices = new List<SimulatedDevice>();
+        foreach (var item in root.EnumerateArray())
         {
-            devices = JsonSerializer.Deserialize<List<SimulatedDevice>>(File.ReadAllText(path), jsonOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"Simulated device file {path} is not a JSON array of devices: {e.Message}", e);
-        }
-        if (devices is null || devices.Count == 0) throw new InvalidDataException($"Simulated device file {path} lists no devices.");
-        foreach (var d in devices)
-        {
-            if (string.IsNullOrWhiteSpace(d.Id) || d.Id.Any(char.IsWhiteSpace))
+            var d = Read(item) ?? throw new InvalidDataException(
+                $"Simulated device file {path}: device {devices.Count + 1} is not an object of a text id, name and version and a whole battery level.");
+            if (d.Id.Length == 0 || d.Id.Any(char.IsWhiteSpace))
                 throw new InvalidDataException($"Simulated device file {path}: a device has no usable id.");
             if (string.IsNullOrWhiteSpace(d.Name))
                 throw new InvalidDataException($"Simulated device file {path}: device {d.Id} has no name.");
             if (d.Battery is < 0 or > 100)
                 throw new InvalidDataException($"Simulated device file {path}: device {d.Id} has a battery level outside 0 to 100.");
+            devices.Add(d);
         }
+        if (devices.Count == 0) throw new InvalidDataException($"Simulated device file {path} lists no devices.");
         if (devices.Select(d => d.Address).Distinct().Count() != devices.Count)
             throw new InvalidDataException($"Simulated device file {path} lists an address twice.");
         return devices;
+    }
+
+    /// <summary>The device an item describes, absent members taking the defaults; null when a member is of another kind.</summary>
+    static SimulatedDevice? Read(JsonElement item)
+    {
+        if (item.ValueKind != JsonValueKind.Object) return null;
+        var fields = new Dictionary<string, JsonElement>(StringComparer.OrdinalIgnoreCase);
+        foreach (var member in item.EnumerateObject()) fields[member.Name] = member.Value;
+        bool Text(string key, string fallback, out string value)
+        {
+            value = fallback;
+            return !fields.TryGetValue(key, out var field) || field.TryText(out value);
+        }
+        var defaults = new SimulatedDevice();
+        var battery = defaults.Battery;
+        if (!Text("id", defaults.Id, out var id) || !Text("name", defaults.Name, out var name) || !Text("version", defaults.Version, out var version)
+            || (fields.TryGetValue("battery", out var level) && (level.ValueKind != JsonValueKind.Number || !level.TryGetInt32(out battery))))
+            return null;
+        return new SimulatedDevice { Id = id, Name = name, Version = version, Battery = battery };
     }
 }

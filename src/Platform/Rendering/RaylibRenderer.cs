@@ -74,6 +74,38 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Raylib.DrawLineEx(a, b, thickness, ToRaylib(color));
 
+    public void DrawTriangles(ReadOnlySpan<ColorVertex> vertices)
+    {
+        const int Chunk = 3 * 1024;
+        for (int start = 0; start + 3 <= vertices.Length; start += Chunk)
+        {
+            var part = vertices.Slice(start, Math.Min(Chunk, vertices.Length - start) / 3 * 3);
+            Rlgl.CheckRenderBatchLimit(part.Length);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            for (int i = 0; i < part.Length; i += 3)
+            {
+                // Back faces are culled: every triangle goes in the winding the window shows.
+                var a = part[i];
+                var b = part[i + 1];
+                var c = part[i + 2];
+                var ab = b.position - a.position;
+                var ac = c.position - a.position;
+                if (ab.X * ac.Y - ab.Y * ac.X > 0) (b, c) = (c, b);
+                Vertex(a);
+                Vertex(b);
+                Vertex(c);
+            }
+            Rlgl.End();
+        }
+    }
+
+    static void Vertex(in ColorVertex v)
+    {
+        var c = ToRaylib(v.color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(v.position.X, v.position.Y);
+    }
+
     public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color)
     {
         if (Load(texture) is not { } t) return;

@@ -1,6 +1,6 @@
 using System.Text;
-using System.Text.Json;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Serialization;
 
 namespace Vinto.Platform.Storage;
 
@@ -66,20 +66,26 @@ public sealed class AppConfig
 
     void Read(string file)
     {
+        byte[] bytes;
         try
         {
             if (!File.Exists(file)) return;
-            using var document = JsonDocument.Parse(File.ReadAllBytes(file));
-            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
-            foreach (var entry in document.RootElement.EnumerateObject())
-            {
-                if (entry.Value.ValueKind == JsonValueKind.String) values[entry.Name] = entry.Value.GetString()!;
-                else Log.Warning($"Ignoring the setting \"{entry.Name}\" in {file}: it is not a text");
-            }
+            bytes = File.ReadAllBytes(file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not read the settings file {file}: {e.Message}");
+            return;
+        }
+        if (!JsonRead.TryParseObject(bytes, out var root))
+        {
+            Log.Error($"Could not read the settings file {file}: it is not a JSON object of valid text");
+            return;
+        }
+        foreach (var entry in root.EnumerateObject())
+        {
+            if (entry.Value.TryText(out var value)) values[entry.Name] = value;
+            else Log.Warning($"Ignoring the setting \"{entry.Name}\" in {file}: it is not a text");
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Serialization;
 
 namespace Vinto.Platform.Storage;
 
@@ -146,39 +147,25 @@ public sealed class SettingsStore
             Log.Error($"Could not read the settings file {FilePath}: {e.Message}; starting with no settings");
             return;
         }
-        try
+        if (!JsonRead.TryParseObject(bytes, out var root))
         {
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
-            foreach (var entry in document.RootElement.EnumerateObject())
-            {
-                var value = ReadEntry(entry.Value);
-                if (value == null) Log.Warning($"Ignoring the unreadable setting \"{entry.Name}\" in {FilePath}");
-                else values[entry.Name] = value;
-            }
+            Log.Error($"The settings file {FilePath} is damaged (not a JSON object of valid text); starting with no settings");
+            return;
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        foreach (var entry in root.EnumerateObject())
         {
-            values.Clear();
-            Log.Error($"The settings file {FilePath} is damaged ({e.Message}); starting with no settings");
+            var value = ReadEntry(entry.Value);
+            if (value == null) Log.Warning($"Ignoring the unreadable setting \"{entry.Name}\" in {FilePath}");
+            else values[entry.Name] = value;
         }
     }
 
     static object? ReadEntry(JsonElement element)
     {
-        if (element.ValueKind != JsonValueKind.Object) return null;
-        foreach (var kind in element.EnumerateObject())
-        {
-            var v = kind.Value;
-            switch (kind.Name)
-            {
-                case IntKind when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i): return i;
-                case FloatKind when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f): return f;
-                case FloatKind when v.ValueKind == JsonValueKind.String
-                    && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var g): return g;
-                case StringKind when v.ValueKind == JsonValueKind.String: return v.GetString();
-            }
-        }
+        if (element.TryInt32(IntKind, out var i)) return i;
+        if (element.TrySingle(FloatKind, out var f)) return f;
+        if (element.TryString(FloatKind, out var text) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var g)) return g;
+        if (element.TryString(StringKind, out var s)) return s;
         return null;
     }
 }

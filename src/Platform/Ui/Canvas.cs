@@ -13,9 +13,10 @@ public sealed class Canvas : Component, IRenderPass
     /// <summary>Canvases draw after the 3D views, whose orders stay below this.</summary>
     public const int FirstRenderOrder = 1000;
 
-    public Vector2 referenceResolution = new(1080, 1920);
+    /// <summary>The size the UI is laid out for; the screen-aspect classes change it per scene.</summary>
+    public Vector2 referenceResolution = new(1366, 768);
     /// <summary>0 scales by the window's width, 1 by its height, between mixes the two logarithmically.</summary>
-    public float matchWidthOrHeight = 0.5f;
+    public float matchWidthOrHeight = 1;
     public int sortingOrder;
 
     /// <summary>Window pixels per canvas unit.</summary>

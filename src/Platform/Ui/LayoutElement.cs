@@ -8,5 +8,7 @@ public sealed class LayoutElement : Component
     /// <summary>Preferred width in canvas units; negative leaves it to the object's content.</summary>
     public float preferredWidth = -1;
     public float preferredHeight = -1;
+    /// <summary>Share of the group's free space along its axis, beside the other children's shares.</summary>
+    public float grow;
     public bool ignoreLayout;
 }

@@ -57,7 +57,7 @@ public abstract class LayoutGroup : Component
     public void Arrange()
     {
         var rect = rectTransform.worldRect;
-        var inner = new Vector2(rect.width - padding.left - padding.right, rect.height - padding.top - padding.bottom);
+        var inner = new Vector2(Math.Max(0, rect.width - padding.left - padding.right), Math.Max(0, rect.height - padding.top - padding.bottom));
         float along = axis == 0 ? inner.X : inner.Y, across = axis == 0 ? inner.Y : inner.X;
         int other = 1 - axis;
         bool controlAlong = axis == 0 ? childControlWidth : childControlHeight;
@@ -66,27 +66,47 @@ public abstract class LayoutGroup : Component
         bool expandAcross = controlAcross && (other == 0 ? childForceExpandWidth : childForceExpandHeight);
 
         int count = 0;
+        float totalGrow = 0;
         var children = sceneObject.Children;
         for (int i = 0; i < children.Count; i++)
-            if (LayoutSizes.InLayout(children[i])) count++;
+        {
+            if (!LayoutSizes.InLayout(children[i])) continue;
+            count++;
+            totalGrow += LayoutSizes.Grow(children[i]);
+            // Sizes across come first: a wrapped label's height depends on the width it gets.
+            if (expandAcross) PlaceAcross(children[i].rectTransform!, other, across);
+        }
         if (count == 0) return;
         float used = GetPreferredSize(axis) - (axis == 0 ? padding.left + padding.right : padding.top + padding.bottom);
-        float extra = expandAlong ? Math.Max(0, along - used) / count : 0;
+        float free = Math.Max(0, along - used);
+        // Children that grow share the free space; without any, force expand spreads it evenly.
+        float evenShare = totalGrow <= 0 && expandAlong ? free / count : 0;
+        float growUnit = totalGrow > 0 ? free / totalGrow : 0;
         // Fractions of the free space before the block and before each child across: 0 at the start (left, top).
         float alongAlign = Alignment(axis), acrossAlign = Alignment(other);
-        float cursor = (axis == 0 ? padding.left : padding.top) + Math.Max(0, along - used - extra * count) * alongAlign;
+        float leftOver = totalGrow > 0 ? 0 : free - evenShare * count;
+        float cursor = (axis == 0 ? padding.left : padding.top) + leftOver * alongAlign;
 
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (!LayoutSizes.InLayout(child)) continue;
-            float length = ChildSize(child, axis) + extra;
+            float length = ChildSize(child, axis) + evenShare + growUnit * LayoutSizes.Grow(child);
             float width = expandAcross ? across : ChildSize(child, other);
-            float start = (other == 0 ? padding.left : padding.top) + (across - width) * acrossAlign;
+            float start = (other == 0 ? padding.left : padding.top) + Math.Max(0, across - width) * acrossAlign;
             if (axis == 0) Place(child.rectTransform!, cursor, start, length, width);
             else Place(child.rectTransform!, start, cursor, width, length);
             cursor += length + spacing;
         }
+    }
+
+    static void PlaceAcross(RectTransform child, int acrossAxis, float size)
+    {
+        var corner = new Vector2(0, 1);
+        if (child.anchorMin != corner) child.anchorMin = corner;
+        if (child.anchorMax != corner) child.anchorMax = corner;
+        var delta = acrossAxis == 0 ? child.sizeDelta with { X = size } : child.sizeDelta with { Y = size };
+        if (child.sizeDelta != delta) child.sizeDelta = delta;
     }
 
     float Alignment(int sizeAxis)

@@ -30,6 +30,10 @@ internal static class LayoutSizes
         return axis == 0 ? rect.width : rect.height;
     }
 
+    /// <summary>The object's share of a group's free space.</summary>
+    public static float Grow(SceneObject obj) =>
+        obj.GetComponent<LayoutElement>() is { enabled: true, grow: > 0 } element ? element.grow : 0;
+
     public static bool InLayout(SceneObject child) =>
         child.activeSelf && child.rectTransform != null && child.GetComponent<LayoutElement>() is not { enabled: true, ignoreLayout: true };
 }

@@ -99,6 +99,8 @@ internal sealed class SessionRig : IAsyncDisposable
             var profile = new Profile { currentServer = server, serverSettings = settings, keyStore = keys, loginFields = Fields };
             configure?.Invoke(profile);
             new SceneObject("Profile").AddComponent(profile);
+            new SceneObject("UnuploadedDataFiles").AddComponent<UnuploadedDataFiles>();
+            new SceneObject("UnuploadedStroopFiles").AddComponent<UnuploadedStroopFiles>();
         }));
         lock (LogLines) launchStart = LogLines.Count;
         Log.Written += Record;

@@ -9,9 +9,17 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var (o, error) = CommandLine.Parse(["--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--report-frames", "--automate", "a.txt", "--scene", "Loading"]);
+        var (o, error) = CommandLine.Parse(["--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--report-frames", "--automate", "a.txt", "--scene", "Loading", "--size", "2340x1080"]);
         Assert.Null(error);
         Assert.Equal(("/tmp/d", 30, "s.png", true, "a.txt", "Loading"), (o!.DataDir, o.Frames, o.Screenshot, o.ReportFrames, o.AutomateFile, o.Scene));
+        Assert.Equal((2340, 1080), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void The_window_opens_landscape_by_default()
+    {
+        var (o, _) = CommandLine.Parse([]);
+        Assert.Equal((1280, 720), (o!.Width, o.Height));
     }
 
     [Theory]
@@ -20,6 +28,12 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "1e3" }, "--frames needs a positive whole number")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--fast" }, "Unknown option '--fast'")]
+    [InlineData(new[] { "--size" }, "--size needs a width and a height")]
+    [InlineData(new[] { "--size", "1280" }, "--size needs a width and a height")]
+    [InlineData(new[] { "--size", "0x720" }, "--size needs a width and a height")]
+    [InlineData(new[] { "--size", "-5x720" }, "--size needs a width and a height")]
+    [InlineData(new[] { "--size", "1280x720x3" }, "--size needs a width and a height")]
+    [InlineData(new[] { "--size", "99999x720" }, "--size needs a width and a height")]
     public void Bad_arguments_give_a_clear_error(string[] args, string message)
     {
         var (o, error) = CommandLine.Parse(args);
@@ -52,6 +66,11 @@ public class AutomationScriptTests
     [InlineData("type Canvas/Email", "line 1: 'type' needs a path and a text")]
     [InlineData("login someone@example.com", "line 1: 'login' needs an e-mail and a password")]
     [InlineData("login a b c", "line 1: 'login' needs an e-mail and a password")]
+    [InlineData("expect-log", "line 1: 'expect-log' needs an argument")]
+    [InlineData("expect-log \"no end", "line 1: 'expect-log' needs a text and at most a number of seconds")]
+    [InlineData("expect-log \"Shown\" soon", "line 1: 'expect-log' needs a text and at most a number of seconds")]
+    [InlineData("expect-scene", "line 1: 'expect-scene' needs an argument")]
+    [InlineData("login ann@example.com $NOPE", "line 1: no value for $NOPE")]
     public void A_bad_line_is_refused_with_its_number(string text, string message)
     {
         var (steps, error) = AutomationScript.Parse(text);

@@ -46,4 +46,24 @@ public sealed class PopUpPanelPrefabTests : IDisposable
         Assert.False(popUp.GetPopupStatus());
         Assert.DoesNotContain(f.LogLines, l => l.Contains("fail", StringComparison.OrdinalIgnoreCase));
     }
+
+    [Theory]
+    [InlineData("Popup_PleaseWait")]
+    [InlineData("Popup_EmailNotActive")]
+    public void The_rows_follow_the_message_inside_the_panel_without_overlapping(string message)
+    {
+        PopUpPanel.instance!.ShowPopUp_TwoButtons(null, "Key_badcontactTitle", message, null, null);
+        f.Run(0.5f);
+        Rect At(string path) => f.Engine.FindByPath("PopUpCanvas/Panel/GroupPanel/" + path)!.rectTransform!.worldRect;
+        var panel = f.Engine.FindByPath("PopUpCanvas/Panel/GroupPanel")!.rectTransform!.worldRect;
+        var title = At("Title");
+        var text = At("Message");
+        var yes = At("TwoButtonOptions/YesButton");
+        var no = At("TwoButtonOptions/NoButton");
+        Assert.True(title.y >= text.yMax && text.y >= yes.yMax, $"title {title}, message {text}, yes {yes}");
+        Assert.True(yes.xMax <= no.x && yes.y == no.y, $"yes {yes}, no {no}");
+        foreach (var r in new[] { title, text, yes, no })
+            Assert.True(r.x >= panel.x && r.xMax <= panel.xMax && r.y >= panel.y && r.yMax <= panel.yMax, $"{r} outside {panel}");
+        Assert.True(text.height >= PopUpPanel.instance.popUpText.PreferredHeight(f.Engine.Renderer), "the message is cut");
+    }
 }

@@ -275,12 +275,13 @@ public sealed class PopUpPanelTests : IDisposable
     public void Shows_other_than_the_link_go_back_to_the_default_width()
     {
         float Width() => Pop.groupPanel.sizeDelta.X;
+        float height = Pop.groupPanel.sizeDelta.Y;
         Pop.SetPanelWidth(800);
+        Assert.Equal(height, Pop.groupPanel.sizeDelta.Y);
         Pop.ShowPopUp_UrlLink("Update", "https://example.org");
         Assert.Equal(800, Width());
         Pop.ShowPopUp("Message");
         Assert.Equal(Pop.defaultPanelWidth, Width());
-        Assert.Equal(600, Pop.groupPanel.sizeDelta.Y);
     }
 
     [Theory]

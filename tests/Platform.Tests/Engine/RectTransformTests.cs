@@ -12,7 +12,7 @@ public class RectTransformTests
         var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { }), 1080, 1920);
         host.Load("S");
         var canvas = new SceneObject("Canvas", ui: true);
-        canvas.AddComponent(new Canvas { matchWidthOrHeight = 0 });
+        canvas.AddComponent(new Canvas { referenceResolution = new Vector2(1080, 1920), matchWidthOrHeight = 0 });
         var panel = new SceneObject("Panel", canvas).rectTransform!;
         panel.sizeDelta = new Vector2(400, 400);
         var child = new SceneObject("Child", panel.sceneObject).rectTransform!;

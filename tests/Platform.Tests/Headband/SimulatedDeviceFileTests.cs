@@ -1,4 +1,6 @@
+using System.Text;
 using Vinto.Platform.Headband;
+using Vinto.Platform.Tests.Serialization;
 using Vinto.Platform.Tests.Storage;
 
 namespace Vinto.Platform.Tests.Headband;
@@ -50,11 +52,29 @@ public class SimulatedDeviceFileTests
     [InlineData("[{ \"id\": \"11:22:33:44:55:66_BREVANT\" }]")]
     [InlineData("[{ \"id\": \"11:22:33:44:55:66_BREVANT\", \"name\": \"Desk v2\", \"battery\": 140 }]")]
     [InlineData("[{ \"id\": \"11:22:33:44:55:66_BREVANT\", \"name\": \"A v2\" }, { \"id\": \"11:22:33:44:55:66_PELSOR\", \"name\": \"B v1\" }]")]
-    public void An_unusable_device_file_is_refused_with_a_message_naming_the_file(string json)
+    [InlineData("[null]")]
+    [InlineData("[1, \"x\"]")]
+    [InlineData("null")]
+    [InlineData("[{ \"id\": null, \"name\": \"Desk v2\" }]")]
+    [InlineData("[{ \"id\": 5, \"name\": \"Desk v2\" }]")]
+    [InlineData("[{ \"id\": \"11:22:33:44:55:66_BREVANT\", \"name\": [\"Desk v2\"] }]")]
+    [InlineData("[{ \"id\": \"11:22:33:44:55:66_BREVANT\", \"name\": \"Desk v2\", \"version\": 2 }]")]
+    [InlineData("[{ \"id\": \"11:22:33:44:55:66_BREVANT\", \"name\": \"Desk v2\", \"battery\": \"90\" }]")]
+    [InlineData("[{ \"id\": \"11:22:33:44:55:66_BREVANT\", \"name\": \"Desk v2\", \"battery\": 1e12 }]")]
+    [InlineData("[{ \"id\": \"11:22:33:44:55:66_BREVANT\", \"name\": \"Desk v2\", \"battery\": 50.5 }]")]
+    [InlineData("[{ \"id\": \"11:22:33:44:55:66_BREVANT\", \"name\": \"\\ud800 v2\" }]")]
+    public void An_unusable_device_file_is_refused_with_a_message_naming_the_file(string json) =>
+        AssertRefused(Encoding.UTF8.GetBytes(json));
+
+    [Theory]
+    [MemberData(nameof(DamagedJson.Names), MemberType = typeof(DamagedJson))]
+    public void A_device_file_of_damaged_JSON_is_refused(string damage) => AssertRefused(DamagedJson.Texts[damage]);
+
+    static void AssertRefused(byte[] content)
     {
         using var folder = new TempFolder();
         string path = folder.File(SimulatedDevice.FileName);
-        File.WriteAllText(path, json);
+        File.WriteAllBytes(path, content);
         var e = Assert.Throws<InvalidDataException>(() => SimulatedDevice.LoadOrDefaults(path));
         Assert.Contains(path, e.Message);
     }

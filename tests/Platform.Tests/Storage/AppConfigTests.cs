@@ -1,5 +1,6 @@
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
+using Vinto.Platform.Tests.Serialization;
 
 namespace Vinto.Platform.Tests.Storage;
 
@@ -44,6 +45,18 @@ public class AppConfigTests
         Assert.True(temp.Logged(LogLevel.Error));
         Assert.True(temp.Logged(LogLevel.Warning));
         Assert.DoesNotContain(temp.Lines, l => l.line.Contains("Vovevudi", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedJson.Names), MemberType = typeof(DamagedJson))]
+    public void A_user_file_of_damaged_JSON_is_skipped_and_the_shipped_values_stay(string damage)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("shipped.json"), "{\"a\":\"shipped\"}");
+        File.WriteAllBytes(temp.File("user.json"), DamagedJson.Texts[damage]);
+        var config = new AppConfig([temp.File("shipped.json"), temp.File("user.json")], _ => null);
+        Assert.Equal("shipped", config.Get("a"));
+        Assert.True(temp.Logged(LogLevel.Error));
     }
 
     [Fact]

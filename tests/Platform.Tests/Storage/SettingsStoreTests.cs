@@ -1,5 +1,6 @@
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
+using Vinto.Platform.Tests.Serialization;
 
 namespace Vinto.Platform.Tests.Storage;
 
@@ -77,6 +78,21 @@ public class SettingsStoreTests
         store.SetInt("a", 4);
         Assert.True(store.Save());
         Assert.Equal(4, new SettingsStore(path).GetInt("a"));
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedJson.Names), MemberType = typeof(DamagedJson))]
+    public void A_file_of_damaged_JSON_reads_as_empty_and_is_replaced_by_the_next_save(string damage)
+    {
+        using var temp = new TempFolder();
+        var path = temp.File(SettingsStore.FileName);
+        File.WriteAllBytes(path, DamagedJson.Texts[damage]);
+        var store = new SettingsStore(path);
+        Assert.False(store.HasKey("a"));
+        Assert.True(temp.Logged(LogLevel.Error));
+        store.SetString("a", "kept");
+        Assert.True(store.Save());
+        Assert.Equal("kept", new SettingsStore(path).GetString("a"));
     }
 
     [Fact]

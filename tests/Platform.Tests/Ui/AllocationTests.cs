@@ -53,7 +53,7 @@ public class AllocationTests
             var dropdown = dropdownObj.AddComponent<Dropdown>();
             dropdown.captionText = new SceneObject("Caption", dropdown.sceneObject).AddComponent<Label>();
             dropdown.AddOptions(["One", "Two"]);
-            UiFixture.Box("Graph", root, 400, 0, 200, 100).AddComponent<UiPolyline>().points = [Vector2.Zero, Vector2.One, new(2, 0)];
+            UiFixture.Box("Graph", root, 400, 0, 200, 100).AddComponent<UiPolyline>().Points = [Vector2.Zero, Vector2.One, new(2, 0)];
         });
         ui.Click("Canvas/Dropdown");
         var input = ui.Engine.Find<InputField>()!;

@@ -1,11 +1,13 @@
 using System.Text.Json;
 using Vinto.Platform.Net;
+using Vinto.Platform.Serialization;
 
 namespace Vinto.Account.Net;
 
 /// <summary>
 /// What a finished server call gave: status, error text and body, and, for a failure answer, its "code" and
-/// "message". The body is read as JSON once, on first use; a body that is not JSON has no members and no code.
+/// "message". The body is read as JSON once, on first use; a body that is not JSON, or holds text that is not
+/// valid Unicode, has no members and no code, so every reader of it takes its failure road.
 /// </summary>
 public sealed class ApiAnswer
 {
@@ -36,31 +38,20 @@ public sealed class ApiAnswer
 
     public string? GetResponseHeader(string name) => request.GetResponseHeader(name);
 
-    /// <summary>The body's root when it is a JSON object.</summary>
+    /// <summary>The body's root when it is a JSON object of valid text (see <see cref="JsonRead"/>).</summary>
     public bool TryGetObject(out JsonElement value)
     {
         if (!parsed)
         {
             parsed = true;
-            try
-            {
-                using var document = JsonDocument.Parse(request.data);
-                if (document.RootElement.ValueKind == JsonValueKind.Object) root = document.RootElement.Clone();
-            }
-            catch (JsonException)
-            {
-            }
+            if (JsonRead.TryParseObject(request.data, out var body)) root = body;
         }
         value = root ?? default;
         return root.HasValue;
     }
 
     /// <summary>A member of the root object as its JSON text (a string keeps its quotes, null reads as null); null when absent.</summary>
-    public string? JsonText(string key) =>
-        TryGetObject(out var body) && body.TryGetProperty(key, out var member) ? member.GetRawText() : null;
+    public string? JsonText(string key) => TryGetObject(out var body) ? body.RawText(key) : null;
 
-    string? StringMember(string key) =>
-        TryGetObject(out var body) && body.TryGetProperty(key, out var member) && member.ValueKind == JsonValueKind.String
-            ? member.GetString()
-            : null;
+    string? StringMember(string key) => TryGetObject(out var body) && body.TryString(key, out var text) ? text : null;
 }

@@ -131,6 +131,10 @@ public sealed class PopUpPanel : Component
     /// <summary>True from a show until the hiding transition has finished.</summary>
     public bool GetPopupStatus() => panel.activeInHierarchy;
 
+    /// <summary>True while the pop-up shows a button for the user to press; a bare notice waits for nobody.</summary>
+    public bool IsAwaitingAnswer() =>
+        GetPopupStatus() && (closeButton?.sceneObject.activeSelf == true || oneButtonOptions.activeSelf || twoButtonOptions.activeSelf);
+
     public void SetPanelWidth(float width) => groupPanel.sizeDelta = groupPanel.sizeDelta with { X = width };
 
     /// <summary>No picture, no buttons, no link and the default width.</summary>
