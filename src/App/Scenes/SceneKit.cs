@@ -97,6 +97,7 @@ public static class SceneKit
         headband.AddComponent<BLC_BLE>();
         headband.AddComponent<BLC_EEG>();
         headband.AddComponent(new BLC_Manager { useSmoothening = true });
+        new SceneObject("SavedLCConnectionsManager").AddComponent(new SavedLCConnectionsManager { saveMultipleLCs = true });
         var sessions = new SceneObject("SessionsManager");
         sessions.AddComponent<SessionsManager>();
         sessions.AddComponent<SchedulesManager>();

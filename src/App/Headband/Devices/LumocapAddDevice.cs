@@ -76,9 +76,9 @@ public sealed class LumocapAddDevice : Component
 
     protected override void Update()
     {
-        if (!sceneObject.activeInHierarchy || BLC_Manager.instance?.GetConnectionState() != 4) return;
-        var shortId = LumocapMenu.instance?.CurrentButton?.GetShortID();
-        if (shortId == null) return;
+        if (!addNewDevicePage.sceneObject.activeInHierarchy || BLC_Manager.instance?.GetConnectionState() != 4) return;
+        var shortId = LumocapMenu.instance?.ConnectedShortId();
+        if (string.IsNullOrEmpty(shortId)) return;
         // Built again only when the short id changes: this runs every frame.
         if (shortId != namedShortId)
         {

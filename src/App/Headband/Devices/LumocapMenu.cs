@@ -61,6 +61,20 @@ public sealed partial class LumocapMenu : Component
     public bool ShowDCPopup { get => showDCPopup; set => showDCPopup = value; }
     public bool HasOnConnectSuccessfulCallback { get => hasOnConnectSuccessfulCallback; set => hasOnConnectSuccessfulCallback = value; }
 
+    /// <summary>
+    /// The short id of the connected headband's card: the current card, or once the success flow has replaced it, the
+    /// remembered card of the connected address. Null without either.
+    /// </summary>
+    public string? ConnectedShortId()
+    {
+        if (CurrentButton is { } card && card.GetShortID().Length > 0) return card.GetShortID();
+        if (blcm == null) return null;
+        var connected = blcm.GetConnectedLCAddress();
+        foreach (var remembered in rememberedDevices)
+            if (remembered.isAlive && DeviceText.SameAddress(remembered.GetAddress(), connected)) return remembered.GetShortID();
+        return null;
+    }
+
     static LumocapAddDevice? AddDevice => LumocapAddDevice.instance is { isAlive: true } page ? page : null;
 
     protected override void Awake() => instance = this;
