@@ -36,7 +36,7 @@ internal static class AccountEndpoints
         {
             if (gate.CheckKey(context) is { } refused) return refused;
             if (!context.Request.HasFormContentType) return MissingCredentials();
-            var form = await context.Request.ReadFormAsync(context.RequestAborted);
+            var form = await RequestBody.Form(context);
             var email = form["emailAddress"].ToString();
             var password = form["password"].ToString();
             if (email.Length == 0 || password.Length == 0) return MissingCredentials();

@@ -15,21 +15,15 @@ internal sealed class MalformedRequestMiddleware(RequestDelegate next, ServerLog
         {
             await next(context);
         }
-        catch (Exception e) when (Refusal(e) is { } status && !context.RequestAborted.IsCancellationRequested)
+        catch (BadHttpRequestException e) when (!context.RequestAborted.IsCancellationRequested)
         {
             // The messages are the readers' own ("Form value count limit 1024 exceeded."): they hold no body content.
             log.Write($"Refused a malformed request on {context.Request.Path}: {e.Message}");
             if (context.Response.HasStarted) return;
+            var status = e.StatusCode is >= 400 and < 500 ? e.StatusCode : StatusCodes.Status400BadRequest;
             context.Response.Clear();
             await ApiError.Write(context, status, status == StatusCodes.Status413PayloadTooLarge ? ErrorCodes.TooLarge : ErrorCodes.MalformedRequest,
                 "Malformed request: " + e.Message);
         }
     }
-
-    static int? Refusal(Exception e) => e switch
-    {
-        BadHttpRequestException bad => bad.StatusCode is >= 400 and < 500 ? bad.StatusCode : StatusCodes.Status400BadRequest,
-        InvalidDataException => StatusCodes.Status400BadRequest,
-        _ => null,
-    };
 }

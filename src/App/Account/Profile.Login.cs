@@ -18,7 +18,7 @@ public sealed partial class Profile
     const string ServerBusyKey = "UI_ServerBusyTryAgain";
 
     /// <summary>The log-in button: starts <see cref="TryLogin"/> and keeps it in <see cref="loginTask"/>.</summary>
-    public void Login() => loginTask = StartTask(TryLogin());
+    public void Login() => loginTask = StartTask(TryLogin(), FlowFailed);
 
     /// <summary>Logs in with the log-in panel's e-mail and password; ends in the main menu or with a pop-up that says why not.</summary>
     public IEnumerator TryLogin()
@@ -89,7 +89,7 @@ public sealed partial class Profile
         yield return GetCurrentSession();
         yield return QueryPersonalAttentionModel();
 
-        SaveToken();
+        var remembered = SaveToken();
         WriteToPlayerData(profile);
         playerData = SaveLoadManager.GetPlayerData();
         SaveLoadManager.Save();
@@ -98,7 +98,8 @@ public sealed partial class Profile
         yield return null;
 
         onLoginSuccessful?.Invoke();
-        popUp?.ShowPopUp("Popup_LoginSuccessful", 1f);
+        if (remembered) popUp?.ShowPopUp("Popup_LoginSuccessful", 1f);
+        else popUp?.ShowPopUp("Popup_LoginNotRemembered", true);
         yield return Wait.Until(() => !isSyncing);
         yield return WhilePopUpShown();
         ContentManager.instance?.GoToMainMenu();

@@ -41,7 +41,7 @@ public sealed partial class Profile
         else if (LoadToken())
         {
             StopTask(autologinTask);
-            autologinTask = StartTask(TokenValidation());
+            autologinTask = StartTask(TokenValidation(), FlowFailed);
         }
         else
         {

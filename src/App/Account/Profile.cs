@@ -1,3 +1,4 @@
+using System.Collections;
 using Vinto.Account.Net;
 using Vinto.Framework;
 using Vinto.Framework.Localisation;
@@ -98,7 +99,32 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
     {
         if (Instance != this) return;
         if (BLC_Manager.instance is { } headband) headband.account = this;
-        StartTask(StartUpTask());
+        StartUp();
+    }
+
+    /// <summary>Starts <see cref="StartUpTask"/> with the failure road of the account flows.</summary>
+    public TaskHandle StartUp() => StartTask(StartUpTask(), FlowFailed);
+
+    /// <summary>
+    /// A start-up or log-in flow that ended by an exception: its timers and its call end, nobody stays half signed in
+    /// (the saved log-in is kept for the next try), and the user gets the failure pop-up, then the log-in menu.
+    /// </summary>
+    void FlowFailed(Exception failure)
+    {
+        StopTask(loginTimerTask);
+        StopTask(autoLoginTimerTask);
+        DisposeResponse();
+        isLoggedIn = false;
+        userInfo = new UserInfo();
+        Log.Error($"The account flow ended by {failure.GetType().Name}; back to the log-in menu");
+        popUp?.ShowPopUp(ServerBusyKey, true);
+        StartTask(LoginMenuAfterPopUp());
+    }
+
+    IEnumerator LoginMenuAfterPopUp()
+    {
+        yield return WhilePopUpShown();
+        ToggleLoginMenu(true);
     }
 
     protected override void Update()
@@ -125,12 +151,8 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
     public void SetPlayerData(PlayerData data) => playerData = data;
     public PlayerData? GetPlayerData() => playerData;
 
-    /// <summary>Writes the signed-in record to the sealed token file.</summary>
-    public void SaveToken()
-    {
-        if (Instance == null) return;
-        tokenFile.Save(userInfo);
-    }
+    /// <summary>Writes the signed-in record to the sealed token file; false when it could not be written.</summary>
+    public bool SaveToken() => Instance != null && tokenFile.Save(userInfo);
 
     /// <summary>Reads the token file into <see cref="userInfo"/>; false when it is missing or cannot be opened.</summary>
     public bool LoadToken()

@@ -42,7 +42,7 @@ public static partial class SaveLoadManager
         Shutdown();
         var folder = DataFolder.Current;
         dataPath = folder + "/";
-        Directory.CreateDirectory(folder);
+        OwnerOnly.CreateFolder(folder);
         DeleteLeftovers(folder);
         archivePassword = AppConfig.Current.Get(ArchivePasswordSetting);
         if (string.IsNullOrEmpty(archivePassword))
@@ -194,8 +194,7 @@ public static partial class SaveLoadManager
     {
         if (string.IsNullOrEmpty(snapshot.Email)) return;
         if (string.IsNullOrEmpty(archivePassword)) throw new InvalidOperationException("no archive password is set");
-        var folder = UserFolderOf(snapshot.Email);
-        Directory.CreateDirectory(folder);
+        var folder = OwnerOnly.CreateFolder(UserFolderOf(snapshot.Email));
         AesZip.WriteFile(System.IO.Path.Combine(folder, ArchiveName), ArchiveEntryName, NrbfFile.WriteString(snapshot.Json), archivePassword);
         Log.Info("Zipping");
     }

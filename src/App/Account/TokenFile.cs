@@ -7,12 +7,12 @@ namespace Vinto.Account;
 /// <summary>
 /// The saved log-in "Token.dat" at the root of the data folder: one MS-NRBF <see cref="UserInfo"/>, sealed with
 /// AES-GCM under the key store's key. A file that is damaged, foreign or sealed under another key reads as missing.
-/// Neither the record nor the token is ever logged.
+/// A folder in its place reads as missing too (logged); the next save removes it when it is empty and leaves it
+/// alone otherwise. Neither the record nor the token is ever logged.
 /// </summary>
 public sealed class TokenFile
 {
     public const string FileName = "Token.dat";
-    const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     readonly IKeyStore keyStore;
 
@@ -32,8 +32,8 @@ public sealed class TokenFile
         try
         {
             var sealedBytes = SealedBox.Seal(keyStore.GetOrCreateKey(), NrbfFields.Serialize(record));
-            Directory.CreateDirectory(folder);
-            AtomicFile.Write(FilePath, stream => stream.Write(sealedBytes), OwnerOnly);
+            if (Directory.Exists(FilePath) && !RemoveEmptyFolder()) return false;
+            AtomicFile.Write(FilePath, stream => stream.Write(sealedBytes));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -54,6 +54,11 @@ public sealed class TokenFile
         }
         try
         {
+            if (Directory.Exists(FilePath))
+            {
+                Log.Warning($"{FileName} is a folder, not a saved log-in; the next log-in replaces it only when it is empty");
+                return false;
+            }
             if (!File.Exists(FilePath)) return false;
             var sealedBytes = File.ReadAllBytes(FilePath);
             return SealedBox.TryOpen(keyStore.GetOrCreateKey(), sealedBytes, out var plain, FileName)
@@ -64,6 +69,18 @@ public sealed class TokenFile
             Log.Warning($"Could not read {FileName}: {e.Message}");
             return false;
         }
+    }
+
+    bool RemoveEmptyFolder()
+    {
+        if (Directory.EnumerateFileSystemEntries(FilePath).Any())
+        {
+            Log.Error($"Could not save {FileName}: a folder of that name holds files, and it is left alone");
+            return false;
+        }
+        Directory.Delete(FilePath);
+        Log.Info($"Removed the empty folder {FileName} to save the log-in");
+        return true;
     }
 
     public void Delete()

@@ -34,7 +34,7 @@ public sealed class OtherPopupPanelsManager : Component
     public IEnumerator RetryConnection()
     {
         ToggleAutoLoginNoInternetPopup(false, false);
-        if (Profile.instance is { } profile) yield return profile.StartTask(profile.StartUpTask());
+        if (Profile.instance is { } profile) yield return profile.StartUp();
     }
 
     /// <summary>

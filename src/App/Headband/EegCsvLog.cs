@@ -1,3 +1,4 @@
+using Vinto.Platform.Storage;
 using System.Threading.Channels;
 using Vinto.Platform.Engine;
 
@@ -25,8 +26,7 @@ internal sealed class EegCsvLog : IDisposable
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            await using var file = new StreamWriter(path, append: true);
+            await using var file = new StreamWriter(OwnerOnly.OpenAppend(path));
             await foreach (var line in lines.Reader.ReadAllAsync())
             {
                 await file.WriteAsync(line);

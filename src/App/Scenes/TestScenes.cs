@@ -31,7 +31,8 @@ public static class TestScenes
         new State("Message", () => PopUp.ShowPopUp("Popup_EmailNotActive", showCloseButton: true)),
         new State("OneButton", () => PopUp.ShowPopUp_OneButton(null, "Key_badcontactTitle", "PopUp_GoBackToLumocapPanel", null)),
         new State("TwoButtons", () => PopUp.ShowPopUp_TwoButtons(null, "Key_StroopTestRetakeTitle_Continue", "Popup_ConfirmGoBackToMainMenu", null, null)),
-        new State("Link", () => PopUp.ShowPopUp_UrlLink("Popup_AppUpdateAvailable", "https://example.org/vinto/download", showCloseButton: true)));
+        new State("Link", () => PopUp.ShowPopUp_UrlLink("Popup_AppUpdateAvailable", "https://example.org/vinto/download", showCloseButton: true)))
+        .AddTest(LineGraphTestScene.Name, LineGraphTestScene.Build, LineGraphTestScene.States);
 
     static PopUpPanel PopUp => PopUpPanel.instance!;
 

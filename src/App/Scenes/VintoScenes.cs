@@ -1,6 +1,7 @@
 using Vinto.Framework;
 using Vinto.Framework.ScreenAspect;
 using Vinto.Platform.Engine;
+using Vinto.Scenes.Samples;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
 namespace Vinto.Scenes;
@@ -22,7 +23,9 @@ public static class VintoScenes
         .Add("Advanced", _ => Menu(AppMode.VovevUdid))
         .Add("StartScene", _ => Menu(AppMode.Selection))
         .Add("MainMenuScene", _ => Menu(AppMode.Selection))
-        .Add(FontSampleScene.Name, _ => FontSampleScene.Build()));
+        .Add(FontSampleScene.Name, _ => FontSampleScene.Build())
+        .Add(Track3DSample.Name, _ => Track3DSample.Build())
+        .Add(SoundSample.Name, _ => SoundSample.Build()));
 
     // Until their screens exist, scenes hold their build settings and the persistent managers.
     static void Menu(AppMode mode, bool withDeviceRecord = false)

@@ -51,7 +51,13 @@ public abstract class Component
     internal void CallOnApplicationQuit() => OnApplicationQuit();
 
     /// <summary>Starts a timed task owned by this component; its first step runs now. It stops when the component is disabled or destroyed.</summary>
-    public TaskHandle StartTask(IEnumerator routine)
+    public TaskHandle StartTask(IEnumerator routine) => StartTask(routine, null);
+
+    /// <summary>
+    /// Starts a timed task as <see cref="StartTask(IEnumerator)"/>; when it throws, or a task it waits for throws,
+    /// <paramref name="onFailure"/> runs once with the exception, so the flow can leave its screen usable.
+    /// </summary>
+    public TaskHandle StartTask(IEnumerator routine, Action<Exception>? onFailure)
     {
         if (!enabledNow)
         {
@@ -60,7 +66,7 @@ public abstract class Component
             dead.Stop();
             return dead;
         }
-        return engine.Tasks.Start(routine, this);
+        return engine.Tasks.Start(routine, this, onFailure);
     }
 
     public void StopTask(TaskHandle? task) => task?.Stop();

@@ -23,6 +23,7 @@ public sealed class Engine
     public InputState Input { get; } = new();
     public IRenderer Renderer { get; set; }
     internal Lifecycle Lifecycle { get; }
+    internal TriggerSystem Triggers { get; } = new();
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public Color ClearColor { get; set; } = Color.black;
@@ -47,7 +48,7 @@ public sealed class Engine
     /// <summary>Makes this engine the current one again (tests that hold several).</summary>
     public void MakeCurrent() => current = this;
 
-    /// <summary>One frame: scene changes, input, fixed steps, Update, tasks, LateUpdate, drawing, end-of-frame tasks, destruction.</summary>
+    /// <summary>One frame: scene changes, input, fixed steps (with trigger checks), Update, tasks, LateUpdate, drawing, end-of-frame tasks, destruction.</summary>
     public void Frame(float realDelta)
     {
         if (HasQuit) return;
@@ -61,6 +62,7 @@ public sealed class Engine
         while (Clock.TryBeginFixedStep())
         {
             Lifecycle.RunFixedUpdate();
+            Triggers.Step();
             Tasks.Resume(WaitSlot.FixedStep);
         }
         Clock.EndFixedSteps();

@@ -1,3 +1,5 @@
+using Vinto.Platform.Storage;
+
 namespace Vinto.Platform.Engine;
 
 public enum LogLevel { Info, Warning, Error }
@@ -37,8 +39,7 @@ public static class Log
         lock (gate)
         {
             file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            file = new StreamWriter(path, append: true) { AutoFlush = true };
+            file = new StreamWriter(OwnerOnly.OpenAppend(path)) { AutoFlush = true };
         }
     }
 

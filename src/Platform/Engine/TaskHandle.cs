@@ -2,10 +2,14 @@ using System.Collections;
 
 namespace Vinto.Platform.Engine;
 
-/// <summary>A running timed task. Yield it from another task to wait for its end.</summary>
+/// <summary>
+/// A running timed task. Yield it from another task to wait for its end. A task that throws ends with its
+/// <see cref="Failure"/>; a task waiting for it fails with it, rather than going on as if that step had been done.
+/// </summary>
 public sealed class TaskHandle : Wait
 {
     readonly IEnumerator routine;
+    readonly Action<Exception>? onFailure;
     internal readonly Component? Owner;
     internal Wait? Current;
     internal TaskHandle? Child;
@@ -13,10 +17,14 @@ public sealed class TaskHandle : Wait
 
     public bool IsRunning { get; private set; } = true;
 
-    internal TaskHandle(IEnumerator routine, Component? owner)
+    /// <summary>What ended the task when it threw, or a task it waited for threw; null otherwise.</summary>
+    public Exception? Failure { get; private set; }
+
+    internal TaskHandle(IEnumerator routine, Component? owner, Action<Exception>? onFailure = null)
     {
         this.routine = routine;
         Owner = owner;
+        this.onFailure = onFailure;
     }
 
     internal override bool KeepWaiting(Clock clock) => IsRunning;
@@ -34,6 +42,7 @@ public sealed class TaskHandle : Wait
     internal bool Step(TaskScheduler scheduler)
     {
         if (!IsRunning) return false;
+        if (Current is TaskHandle { Failure: { } awaited }) return Fail(awaited);
         bool more;
         try
         {
@@ -42,7 +51,7 @@ public sealed class TaskHandle : Wait
         catch (Exception e)
         {
             Log.Error($"Task of {Owner?.GetType().Name ?? "engine"} failed: {e}");
-            more = false;
+            return Fail(e);
         }
         if (!IsRunning) return false;
         if (!more)
@@ -59,5 +68,27 @@ public sealed class TaskHandle : Wait
         };
         Current?.Begin(scheduler.Clock);
         return true;
+    }
+
+    bool Fail(Exception e)
+    {
+        Failure = e;
+        Stop();
+        // Runs the routine's finally blocks (its using statements) from where it waited, then the owner's failure road.
+        Guarded(() => (routine as IDisposable)?.Dispose());
+        if (onFailure != null) Guarded(() => onFailure(e));
+        return false;
+    }
+
+    void Guarded(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Ending the failed task of {Owner?.GetType().Name ?? "engine"} failed: {e}");
+        }
     }
 }

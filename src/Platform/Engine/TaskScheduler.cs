@@ -13,9 +13,9 @@ public sealed class TaskScheduler
 
     public int Count => running.Count;
 
-    internal TaskHandle Start(IEnumerator routine, Component? owner)
+    internal TaskHandle Start(IEnumerator routine, Component? owner, Action<Exception>? onFailure = null)
     {
-        var task = new TaskHandle(routine, owner);
+        var task = new TaskHandle(routine, owner, onFailure);
         if (task.Step(this))
         {
             task.Scheduled = true;

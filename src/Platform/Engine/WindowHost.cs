@@ -49,6 +49,7 @@ public sealed class WindowHost
     public void Run()
     {
         var frameTimes = ReportFrames ? new List<double>() : null;
+        List<double>? bareTimes = null;
         var watch = Stopwatch.StartNew();
         int frame = 0;
         try
@@ -69,12 +70,22 @@ public sealed class WindowHost
                 double start = watch.Elapsed.TotalMilliseconds;
                 Engine.Frame(Raylib.GetFrameTime());
                 frameTimes?.Add(watch.Elapsed.TotalMilliseconds - start);
-                if (last) Engine.Shutdown();
+                if (last)
+                {
+                    // The same run draws the last 3D view with raylib alone, for the engine's cost beside it.
+                    if (frameTimes != null) bareTimes = Renderer.MeasureBareFrames(frameTimes.Count);
+                    Engine.Shutdown();
+                }
             }
         }
         finally
         {
-            if (frameTimes is { Count: > 0 }) Log.Info(FrameReport(frameTimes));
+            if (frameTimes is { Count: > 0 }) Log.Info(FrameReport("Frames", frameTimes));
+            if (frameTimes is { Count: > 0 } && bareTimes is { Count: > 0 })
+            {
+                Log.Info(FrameReport("Bare raylib frames of the same 3D meshes", bareTimes));
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Engine frame over bare raylib frame (medians): {Median(frameTimes) / Median(bareTimes):F2}"));
+            }
             Renderer.Dispose();
             AudioOutput.Close();
             Raylib.CloseWindow();
@@ -98,13 +109,15 @@ public sealed class WindowHost
         if (wheel != 0) input.QueueScroll(wheel);
     }
 
-    static string FrameReport(List<double> times)
+    static string FrameReport(string label, List<double> times)
     {
         times.Sort();
         double P(double q) => times[Math.Min(times.Count - 1, (int)(q * times.Count))];
         return string.Create(CultureInfo.InvariantCulture,
-            $"Frames {times.Count}: mean {times.Average():F2} ms, median {P(0.5):F2} ms, 95% {P(0.95):F2} ms, max {times[^1]:F2} ms");
+            $"{label} {times.Count}: mean {times.Average():F2} ms, median {P(0.5):F2} ms, 95% {P(0.95):F2} ms, max {times[^1]:F2} ms, {1000 / P(0.5):F0} frames per second at the median");
     }
+
+    static double Median(List<double> sorted) => sorted[sorted.Count / 2];
 
     static KeyPair[] BuildKeyTable()
     {

@@ -21,4 +21,6 @@ public interface IRenderer
     /// <summary>Clips drawing to the rectangle until the matching pop; nested clips intersect.</summary>
     void PushClip(PixelRect rect);
     void PopClip();
+    /// <summary>Draws a camera's 3D view into its viewport.</summary>
+    void DrawView(RenderView view);
 }

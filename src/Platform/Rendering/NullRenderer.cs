@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vinto.Platform.Rendering;
 
-/// <summary>Draws nothing: headless hosts and benchmarks. Text is measured as if every character were half a size wide
+/// <summary>Draws nothing: headless hosts and benchmarks (a 3D view counts what it holds all the same). Text is measured as if every character were half a size wide
 /// (full width for East Asian characters), close enough for layout in tests.</summary>
 public class NullRenderer : IRenderer
 {
@@ -15,6 +15,7 @@ public class NullRenderer : IRenderer
     public virtual void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color) { }
     public virtual void PushClip(PixelRect rect) { }
     public virtual void PopClip() { }
+    public virtual void DrawView(RenderView view) { }
 
     public float MeasureText(ReadOnlySpan<char> text, FontWeight weight, float size)
     {

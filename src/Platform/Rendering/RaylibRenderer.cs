@@ -12,6 +12,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly FontAtlas[] atlases;
     readonly Dictionary<string, Texture2D?> textures = new();
     readonly Stack<PixelRect> clips = new();
+    readonly RaylibViewDrawer views;
     string? screenshotPath;
 
     /// <summary>One list of faces per weight, in the order of <see cref="FontWeight"/>; the codepoints to prepare.</summary>
@@ -19,6 +20,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         atlases = new FontAtlas[facesByWeight.Count];
         for (int i = 0; i < atlases.Length; i++) atlases[i] = new FontAtlas(facesByWeight[i], codepoints);
+        views = new RaylibViewDrawer(Load);
     }
 
     /// <summary>Saves the next finished frame as a PNG and logs how many colours it holds.</summary>
@@ -28,7 +30,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(clearColor));
+        views.BeginFrame();
     }
+
+    public void DrawView(RenderView view) => views.Draw(view);
+
+    /// <summary>Frame times of raylib alone drawing the meshes of the last 3D view; empty when none was drawn.</summary>
+    public List<double> MeasureBareFrames(int frames) => views.MeasureBareFrames(frames);
 
     public void EndFrame()
     {
@@ -168,12 +176,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return new PixelRect(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
-    static RlColor ToRaylib(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    internal static RlColor ToRaylib(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255), 0, 255);
 
     public void Dispose()
     {
         foreach (var atlas in atlases) atlas.Dispose();
+        views.Dispose();
         foreach (var t in textures.Values)
             if (t is { } loaded) Raylib.UnloadTexture(loaded);
         textures.Clear();

@@ -27,19 +27,19 @@ public static class AtomicFile
 
     /// <summary>
     /// Lets <paramref name="write"/> fill the new content; when it throws, the old file stays and the exception goes on.
-    /// <paramref name="unixMode"/> is the new file's mode from its creation on (ignored on Windows).
-    /// With <paramref name="overwrite"/> false an existing file is kept and <see cref="IOException"/> is thrown.
+    /// The new file is owner-only (mode 0600) from its creation on, and a missing folder is made owner-only too
+    /// (see <see cref="OwnerOnly"/>). With <paramref name="overwrite"/> false an existing file is kept and
+    /// <see cref="IOException"/> is thrown.
     /// </summary>
-    public static void Write(string path, Action<Stream> write, UnixFileMode? unixMode = null, bool overwrite = true)
+    public static void Write(string path, Action<Stream> write, bool overwrite = true)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(folder);
+        var folder = OwnerOnly.CreateFolder(Path.GetDirectoryName(full)!);
         var temporary = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (unixMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly.FileMode;
             using (var stream = new FileStream(temporary, options))
             {
                 write(stream);

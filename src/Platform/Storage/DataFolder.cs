@@ -33,13 +33,8 @@ public static class DataFolder
     public static void Set(string? folder) =>
         chosen = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
 
-    /// <summary>Creates the folder when it is missing and returns its path.</summary>
-    public static string Ensure()
-    {
-        var folder = Current;
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
+    /// <summary>Creates the folder, owner-only, when it is missing and returns its path.</summary>
+    public static string Ensure() => OwnerOnly.CreateFolder(Current);
 
     /// <summary>An XDG base folder: the variable when it holds an absolute path, else the fallback under the home folder.</summary>
     internal static string UserFolder(string variable, string fallbackUnderHome)

@@ -11,8 +11,8 @@ namespace Vinto.Platform.Storage;
 public sealed class FileKeyStore : IKeyStore
 {
     public const int KeyBytes = 32;
-    const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-    const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    const UnixFileMode FileMode = OwnerOnly.FileMode;
+    const UnixFileMode FolderMode = OwnerOnly.FolderMode;
 
     readonly object gate = new();
     byte[]? key;
@@ -53,17 +53,13 @@ public sealed class FileKeyStore : IKeyStore
     byte[] CreateKey()
     {
         var folder = Path.GetDirectoryName(FilePath)!;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-        else
-        {
-            Directory.CreateDirectory(folder, FolderMode);
-            File.SetUnixFileMode(folder, FolderMode);
-        }
+        OwnerOnly.CreateFolder(folder);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(folder, FolderMode);
         var fresh = RandomNumberGenerator.GetBytes(KeyBytes);
         var replace = File.Exists(FilePath);
         try
         {
-            AtomicFile.Write(FilePath, s => s.Write(fresh), FileMode, overwrite: replace);
+            AtomicFile.Write(FilePath, s => s.Write(fresh), overwrite: replace);
         }
         catch (IOException) when (!replace && File.Exists(FilePath))
         {

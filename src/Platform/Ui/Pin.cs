@@ -21,6 +21,9 @@ public readonly record struct Pin(Vector2 anchorMin, Vector2 anchorMax, Vector2 
     /// <summary>Stretched along the top edge, as high as the object's height.</summary>
     public static readonly Pin TopEdge = new(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1));
     public static readonly Pin BottomEdge = new(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0));
+    /// <summary>Stretched along the left edge, as wide as the object's width: scrolling content.</summary>
+    public static readonly Pin LeftEdge = new(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f));
+    public static readonly Pin RightEdge = new(new Vector2(1, 0), Vector2.One, new Vector2(1, 0.5f));
 
     internal bool Stretches(int axis) => axis == 0 ? anchorMin.X != anchorMax.X : anchorMin.Y != anchorMax.Y;
 }

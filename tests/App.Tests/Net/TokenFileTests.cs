@@ -114,6 +114,24 @@ public sealed class TokenFileTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("Could not"));
     }
 
+    // A folder in the file's place: logged at load; an empty one gives way to the next save, a full one stays as it is.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_named_like_the_file_reads_as_missing_and_only_an_empty_one_is_replaced(bool holdsAFile)
+    {
+        Directory.CreateDirectory(file.FilePath);
+        var inside = Path.Combine(file.FilePath, "keep.txt");
+        if (holdsAFile) File.WriteAllText(inside, "mine");
+
+        Assert.False(file.TryLoad(out _));
+        Assert.Contains(lines, l => l.Contains("Token.dat is a folder"));
+        Assert.Equal(!holdsAFile, file.Save(Record()));
+        Assert.Equal(!holdsAFile, File.Exists(file.FilePath));
+        Assert.Equal(!holdsAFile, file.TryLoad(out _));
+        if (holdsAFile) Assert.Equal("mine", File.ReadAllText(inside));
+    }
+
     static byte[] Flip(byte[] bytes, int index)
     {
         var copy = (byte[])bytes.Clone();

@@ -171,4 +171,88 @@ public class TaskTests
         public int count;
         protected override void FixedUpdate() => count++;
     }
+
+    static IEnumerator Throws(List<string> log, bool atOnce)
+    {
+        log.Add("thrower");
+        if (!atOnce) yield return null;
+        throw new InvalidOperationException("broken step");
+    }
+
+    static IEnumerator Waits(List<string> log, IEnumerator inner)
+    {
+        try
+        {
+            log.Add("outer");
+            yield return inner;
+            log.Add("outer went on");
+        }
+        finally
+        {
+            log.Add("outer cleaned up");
+        }
+    }
+
+    public enum Depth { Direct, Nested, Awaited }
+
+    // A failure reaches the task's owner once, and the tasks waiting on it end and clean up instead of going on.
+    [Theory]
+    [InlineData(Depth.Direct, true)]
+    [InlineData(Depth.Direct, false)]
+    [InlineData(Depth.Nested, true)]
+    [InlineData(Depth.Nested, false)]
+    [InlineData(Depth.Awaited, false)]
+    public void A_throwing_task_ends_with_its_failure_and_fails_the_tasks_that_wait_for_it(Depth depth, bool atOnce)
+    {
+        var (f, c) = Setup();
+        var log = new List<string>();
+        var failures = new List<Exception>();
+        var routine = depth switch
+        {
+            Depth.Direct => Throws(log, atOnce),
+            Depth.Nested => Waits(log, Throws(log, atOnce)),
+            _ => Waits(log, WaitFor(c.StartTask(Throws(log, atOnce)))),
+        };
+        var task = c.StartTask(routine, failures.Add);
+        f.Host.RunFor(0.2f);
+
+        Assert.False(task.IsRunning);
+        var failure = Assert.Single(failures);
+        Assert.Equal("broken step", failure.Message);
+        Assert.Same(failure, task.Failure);
+        Assert.DoesNotContain("outer went on", log);
+        if (depth != Depth.Direct) Assert.Contains("outer cleaned up", log);
+    }
+
+    static IEnumerator WaitFor(TaskHandle other)
+    {
+        yield return other;
+    }
+
+    [Fact]
+    public void A_failure_handler_that_throws_is_logged_and_the_frame_goes_on()
+    {
+        var (f, c) = Setup();
+        var log = new List<string>();
+        c.StartTask(Throws(log, atOnce: false), _ => throw new InvalidOperationException("handler"));
+        f.Host.RunFor(0.1f);
+        var later = new List<string>();
+        c.StartTask(Steps(later, null!));
+        f.Host.Step();
+        Assert.Equal(["first", "second"], later);
+    }
+
+    [Fact]
+    public void A_stopped_task_has_no_failure_and_its_waiter_goes_on()
+    {
+        var (f, c) = Setup();
+        var log = new List<string>();
+        var inner = c.StartTask(Steps(new List<string>(), Wait.Seconds(10)));
+        var outer = c.StartTask(Waits(log, WaitFor(inner)), _ => log.Add("failed"));
+        c.StopTask(inner);
+        f.Host.RunFor(0.1f);
+        Assert.Null(inner.Failure);
+        Assert.False(outer.IsRunning);
+        Assert.Equal(["outer", "outer went on", "outer cleaned up"], log);
+    }
 }

@@ -24,6 +24,25 @@ public class AtomicFileTests
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path));
     }
 
+    // New files and folders are the owner's only, including a file that replaces one readable by others.
+    [Fact]
+    public void Written_files_and_created_folders_are_owner_only()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempFolder();
+        var shared = temp.File("shared.dat");
+        File.WriteAllText(shared, "old");
+        File.SetUnixFileMode(shared, OwnerOnly.FileMode | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        AtomicFile.WriteAllText(shared, "new");
+        var nested = Path.Combine(temp.Path, "x", "y", "b.dat");
+        AtomicFile.WriteAllBytes(nested, [1]);
+        var log = Path.Combine(temp.Path, "logs", "app.log");
+        OwnerOnly.OpenAppend(log).Dispose();
+
+        foreach (var file in new[] { shared, nested, log }) Assert.Equal(OwnerOnly.FileMode, File.GetUnixFileMode(file));
+        foreach (var folder in new[] { "x", Path.Combine("x", "y"), "logs" }) Assert.Equal(OwnerOnly.FolderMode, File.GetUnixFileMode(temp.File(folder)));
+    }
+
     [Fact]
     public void A_write_that_fails_midway_keeps_the_old_file()
     {

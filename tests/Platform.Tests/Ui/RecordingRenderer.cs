@@ -51,4 +51,5 @@ public sealed class RecordingRenderer : NullRenderer
         Calls.Add(new("text", new PixelRect(x, y, MeasureText(text, weight, size), size), color, text.ToString()));
     public override void PushClip(PixelRect rect) => Calls.Add(new("clip", rect, Color.clear));
     public override void PopClip() => Calls.Add(new("unclip", default, Color.clear));
+    public override void DrawView(RenderView view) => Calls.Add(new("view", view.viewport, view.background));
 }

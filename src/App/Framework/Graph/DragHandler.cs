@@ -14,9 +14,11 @@ public sealed class DragHandler : Component, IDragHandler
 
     public void InitializeDragValues(float dragValue) => sizeDeltaX = dragValue;
 
-    public void OnDrag(PointerEventData eventData)
+    public void OnDrag(PointerEventData eventData) => ScrollBy(ScrollAmount(eventData.delta));
+
+    /// <summary>Moves every drag-along by <paramref name="amount"/> within its bounds; graphs redraw their window.</summary>
+    public void ScrollBy(float amount)
     {
-        float amount = ScrollAmount(eventData.delta);
         foreach (var rt in dragAlongs)
         {
             if (rt.sceneObject.GetComponent<UILineRenderer>() is { } graph)

@@ -29,8 +29,8 @@ public sealed class UILineRenderer : UiPolyline
     public float alphaLevel = 1;
     public CanvasGroup? canvasGroup;
 
-    // The drawn window, reused while its length stays the same, so scrolling allocates nothing.
-    Vector2[] window = [];
+    // One array per window length, made once, so that scrolling allocates nothing.
+    readonly Vector2[]?[] windows = new Vector2[WindowBefore + WindowAfter + 2][];
 
     public void InitializeGraphValues(float spaceOffset, float sizeDeltaX, float sizeDeltaY)
     {
@@ -166,7 +166,7 @@ public sealed class UILineRenderer : UiPolyline
     void ShowWindow()
     {
         int count = shortenedList.Count == 1 ? 2 : shortenedList.Count;
-        if (window.Length != count) window = new Vector2[count];
+        var window = windows[count] ??= new Vector2[count];
         if (shortenedList.Count == 1)
         {
             float y = shortenedList[0].Y;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Rendering;
 
 namespace Vinto.Framework.ScreenAspect;
 
@@ -24,6 +25,7 @@ public sealed class FixedAspectRatio : Component
         yield return Wait.Until(() => CanvasScaleManager.instance is { isInitComplete: true });
         uiParentFixedScale ??= engine.FindByPath("Canvas") is { childCount: > 0 } canvas ? canvas.GetChild(0).transform : null;
         viewport = Viewport(Screen.width, Screen.height, CanvasScaleManager.instance!.targetAspect);
+        if (GetComponent<Camera>() is { } camera) camera.rect = viewport;
         if (uiParentFixedScale != null) uiParentFixedScale.localScale = new Vector3(viewport.height, viewport.height, viewport.height);
     }
 

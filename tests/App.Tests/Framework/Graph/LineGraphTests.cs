@@ -190,4 +190,24 @@ public sealed class LineGraphTests : IDisposable
         Assert.Equal(-5, rig.Graph.Margin.X);
         Assert.True(rig.Graph.enabled);
     }
+
+    [Fact]
+    public void Scrolling_a_long_series_allocates_nothing_per_frame()
+    {
+        using var quiet = new GraphRig(new NullRenderer());
+        // The warm-up scrolls past the first 31 samples, where each window length appears the first time.
+        long Frames(Action each)
+        {
+            for (int i = 0; i < 40; i++) { each(); quiet.App.Host.Step(); }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++) { each(); quiet.App.Host.Step(); }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long idle = Frames(() => { });
+        quiet.Fill(3600);
+        float step = -GraphRig.Spacing;
+        long scrolling = Frames(() => quiet.Drag.ScrollBy(step = quiet.Position + step > 0 ? -step : step));
+        Assert.True(scrolling <= idle, $"{scrolling} bytes in 120 scrolling frames against {idle} for an empty graph");
+        Assert.NotEqual(0, quiet.Position);
+    }
 }

@@ -1,0 +1,3 @@
+namespace Vinto.Platform.Engine;
+
+public enum TriggerShape { Box, Sphere }
