@@ -19,6 +19,8 @@ public sealed class ContentManager : Component
 
     public void GoToPreviousPanel() { }
 
+    public void GoToLumoCapPanel() { }
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()

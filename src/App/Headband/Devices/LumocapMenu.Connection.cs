@@ -15,6 +15,7 @@ public sealed partial class LumocapMenu
     TaskHandle? successTask;
     readonly HashSet<string> listedThisPass = new();
     readonly List<StringPair> seenThisPass = new();
+    readonly Dictionary<DeviceButton, StringPair> scannedEntries = new();
 
     /// <summary>Every headband the running (or last) scan pass has seen, although the manager's list may have been emptied since.</summary>
     public IReadOnlyList<StringPair> SeenThisPass => seenThisPass;
@@ -63,7 +64,11 @@ public sealed partial class LumocapMenu
         {
             if (manager.GetConnectionState() != 4 && !isCurrentlyConnecting)
             {
-                if (!cleared) page.ClearDevices();
+                if (!cleared)
+                {
+                    page.ClearDevices();
+                    scannedEntries.Clear();
+                }
                 cleared = true;
                 foreach (var device in manager.GetScannedLumoCapList())
                 {
@@ -106,8 +111,17 @@ public sealed partial class LumocapMenu
             card.SetShortID(shortId);
         }
         card.button.onClick.AddListener(() => OnClickConnectLC(address, card));
+        scannedEntries[card] = address;
         card.sceneObject.SetActive(true);
         Log.Error("AddScannedDevice address: " + card.GetAddress());
+    }
+
+    /// <summary>The listed scanned card of a device id (the first listed without one), or null.</summary>
+    public DeviceButton? ScannedCardOf(string? deviceId)
+    {
+        foreach (var (card, entry) in scannedEntries)
+            if (card.isAlive && (deviceId == null || entry.a == deviceId)) return card;
+        return null;
     }
 
     /// <summary>The short id of a forgotten headband with this id, else <paramref name="shortID"/>.</summary>
