@@ -23,15 +23,15 @@ public sealed class LumoCapImage : Component
     {
         if (blcm == null) return;
         var address = blcm.GetConnectedLCAddress();
-        // The picture only changes with the connected headband; the lookup copies the scan list, so it is not redone every frame.
+        // The picture only changes with the connected headband; the lookup copies the scan list, so it is done once per address.
         if (address == shownFor) return;
+        shownFor = address;
         var entry = blcm.listScannedDevices.Find(device => device.a == address);
         if (entry == null)
         {
             Log.Error("BLC No scanned device has the connected address " + address);
             return;
         }
-        shownFor = address;
         bool v2 = DeviceText.HasType(entry.b, "v2");
         lc1.alpha = v2 ? 0 : 1;
         lc2.alpha = v2 ? 1 : 0;
