@@ -85,6 +85,9 @@ public sealed class StandInServer : IAsyncDisposable
     public long AddUser(string email, string password, string name, string? dob = null, bool calibrated = false) =>
         services.Accounts.AddTrainee(email, password, name, dob, calibrated);
 
+    /// <summary>Sets the user's environment thresholds, as an earlier upload would have.</summary>
+    public void SetEnvironmentThresholds(long userId, double gamma, double powerline) => services.Accounts.SetEnvironmentThresholds(userId, gamma, powerline);
+
     /// <summary>Adds an open session of <paramref name="activities"/> game runs to the user's programme; returns their ids.</summary>
     public IReadOnlyList<long> AddOpenSession(long userId, int activities) => services.Programme.AddOpenSession(userId, activities);
 

@@ -14,8 +14,6 @@ namespace Vinto.Account;
 /// </summary>
 public sealed partial class Profile
 {
-    const float DefaultInitialThreshold = 0.5f;
-
     public Schedule schedule = new();
     public List<Session> sessions = new();
     public string fetchedLCType = "1";
@@ -140,32 +138,10 @@ public sealed partial class Profile
         yield return call.Done;
         if (!call.answer.isSuccess) yield break;
         Log.Info("Get personal attention model: " + call.answer.text);
-        if (!TryRead(call.answer, "attention model", ReadModel, out var read)) yield break;
+        if (!TryRead(call.answer, "attention model", AttentionModelReader.Read, out var read)) yield break;
         SetPersonalAttentionModel(read.model);
         fetchedLCType = read.type;
     }
-
-    static (PersonalAttentionModel model, string type) ReadModel(AnswerFields answer)
-    {
-        var bias = ModelNumbers(answer.Text("bias"));
-        var model = new PersonalAttentionModel
-        {
-            id = answer.Integer("id"),
-            alpha = ModelNumbers(answer.Text("alpha")),
-            svData = ModelNumbers(answer.Text("svdata")),
-            bias = bias.Length == 0 ? "0" : bias,
-            usePersonalModel = answer.Boolean("usePersonalModel"),
-            gamAccuracy = answer.Number("gamAccuracy"),
-            pamAccuracy = answer.Number("pamAccuracy"),
-            gamInitialThreshold = answer.NumberOr("gamInitialThreshold", DefaultInitialThreshold),
-            pamInitialThreshold = answer.NumberOr("pamInitialThreshold", DefaultInitialThreshold),
-        };
-        var type = answer.Text("lumocapVersion");
-        return (model, type.Length == 0 || type.Contains("null") ? "1" : type);
-    }
-
-    /// <summary>A list of numbers without its surrounding quotes and trailing commas.</summary>
-    static string ModelNumbers(string jsonText) => jsonText.Trim('"').TrimEnd(',');
 
     /// <summary>The calibration status of the user information, with the date the recordings reached the server or the calibration finished.</summary>
     public IEnumerator QueryCalibrationStatus()

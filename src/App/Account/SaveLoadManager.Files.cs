@@ -78,7 +78,8 @@ public static partial class SaveLoadManager
     {
         if (string.IsNullOrEmpty(currentPlayerData.userProfile.email)) return false;
         Log.Error("Saving to local.");
-        return WriteUserFile(UnuploadedFilesName, NrbfFields.SerializeList(activities));
+        // Streamed to the file: the queue holds whole series and is rewritten after every change.
+        return WriteUserFile(UnuploadedFilesName, stream => NrbfFields.SerializeList(stream, activities));
     }
 
     /// <summary>The activity queue in the file, or null (logged) when it is missing or holds no list of activities.</summary>
@@ -171,17 +172,22 @@ public static partial class SaveLoadManager
         Directory.Delete(folder);
     }
 
-    static bool WriteUserFile(string name, byte[] bytes) =>
-        TryUserFolder(currentPlayerData.userProfile.email, out var folder) && Write(System.IO.Path.Combine(folder, name), bytes);
+    static bool WriteUserFile(string name, byte[] bytes) => WriteUserFile(name, stream => stream.Write(bytes));
 
-    static bool Write(string file, byte[] bytes)
+    static bool WriteUserFile(string name, Action<Stream> write) =>
+        TryUserFolder(currentPlayerData.userProfile.email, out var folder) && Write(System.IO.Path.Combine(folder, name), write);
+
+    static bool Write(string file, byte[] bytes) => Write(file, stream => stream.Write(bytes));
+
+    /// <summary>Replaces the file atomically; a failure (disk, or text the format cannot hold) keeps the old file and is logged.</summary>
+    static bool Write(string file, Action<Stream> write)
     {
         try
         {
-            AtomicFile.WriteAllBytes(file, bytes);
+            AtomicFile.Write(file, write);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Could not write {System.IO.Path.GetFileName(file)}: {e.Message}");
             return false;

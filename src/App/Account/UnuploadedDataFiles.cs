@@ -37,11 +37,13 @@ public sealed class UnuploadedDataFiles : Component
         subscribed.onLogoutSuccessful -= ClearList;
     }
 
-    /// <summary>The user's queue file, then the done marker (which goes to the calibration-file queue).</summary>
+    /// <summary>
+    /// The user's queue file. The done marker is left to the calibration-file queue's own load: handed over from here,
+    /// its save could write that queue's still empty record over the user's calibration files.
+    /// </summary>
     public void Load()
     {
         if (SaveLoadManager.LoadUnuploadedFiles() is { } list) unuploadedActivities = list;
-        if (SaveLoadManager.LoadDoneFile() is { } done) UnuploadedStroopFiles.instance?.SetDoneFile(done);
     }
 
     /// <summary>Drops what the server now holds and rewrites the file.</summary>

@@ -22,6 +22,9 @@ public sealed class UnuploadedStroopFiles : Component
     TaskHandle? uploadTask;
     Profile? subscribed;
 
+    /// <summary>An upload run is under way (it ends with the status query, or at a failed file).</summary>
+    public bool isUploading => uploadTask is { IsRunning: true };
+
     protected override void Awake() => PersistentSingleton.Claim(ref instance, this);
 
     protected override void Start()

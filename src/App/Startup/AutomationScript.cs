@@ -35,6 +35,9 @@ public sealed class AutomationScript
     /// <summary>How long an expectation waits when the line gives no time.</summary>
     public const float ExpectSeconds = 10;
 
+    /// <summary>The longest wait a line may ask for; anything longer is a mistake that would hang the run.</summary>
+    public const float MaxSeconds = 3600;
+
     static readonly Regex placeholder = new(@"\$([A-Z][A-Z0-9_]*)", RegexOptions.CultureInvariant);
 
     readonly List<string> logLines = new();
@@ -87,7 +90,9 @@ public sealed class AutomationScript
                 keys[i] = name == "ctrl" ? Key.LeftControl : Key.LeftShift;
             }
             else if (name.Length == 1 && char.IsAsciiDigit(name[0])) keys[i] = Key.D0 + (name[0] - '0');
-            else if (!Enum.TryParse(names[i], ignoreCase: true, out keys[i]) || keys[i] == Key.None) return false;
+            // Enum.TryParse also takes numbers ("99999") and lists ("A,B"): only a key's own name is a key.
+            else if (name.Length == 0 || !char.IsAsciiLetter(name[0]) || !name.All(char.IsAsciiLetterOrDigit)
+                || !Enum.TryParse(names[i], ignoreCase: true, out keys[i]) || keys[i] == Key.None) return false;
         }
         return true;
     }
@@ -128,7 +133,7 @@ public sealed class AutomationScript
     }
 
     static bool TryParseSeconds(string text, out float seconds) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0;
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds is >= 0 and <= MaxSeconds;
 
     /// <summary>Starts the script as an engine task, which outlives scene changes.</summary>
     public void Start(Engine engine)

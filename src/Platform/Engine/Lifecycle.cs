@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -101,20 +102,44 @@ internal sealed class Lifecycle
 
     void Walk(SceneObject obj, bool activate)
     {
-        // Hooks may reshape the tree, so walk copies.
-        var components = obj.Components.ToArray();
-        foreach (var c in components)
+        // Hooks may reshape the tree, so walk copies; pooled, as games switch objects on and off every few frames.
+        var components = Snapshot(obj.Components, out int componentCount);
+        try
         {
-            if (c.isDestroyed) continue;
-            if (activate)
+            for (int i = 0; i < componentCount; i++)
             {
-                if (deferDepth > 0 && pendingAwake.Contains(c)) continue;
-                if (obj.activeInHierarchy) Activate(c);
+                var c = components[i];
+                if (c.isDestroyed) continue;
+                if (activate)
+                {
+                    if (deferDepth > 0 && pendingAwake.Contains(c)) continue;
+                    if (obj.activeInHierarchy) Activate(c);
+                }
+                else if (c.enabledNow) Disable(c);
             }
-            else if (c.enabledNow) Disable(c);
         }
-        foreach (var child in obj.Children.ToArray())
-            if (child.activeSelf) Walk(child, activate);
+        finally { Release(components, componentCount); }
+        var children = Snapshot(obj.Children, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++)
+                if (children[i].activeSelf) Walk(children[i], activate);
+        }
+        finally { Release(children, childCount); }
+    }
+
+    static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
+    }
+
+    static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     public void RunStarts()

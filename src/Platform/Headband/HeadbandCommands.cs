@@ -57,7 +57,7 @@ public static class HeadbandCommands
     static bool Target(SimulatedHeadband headband, SimulatedValue value, string? argument, out string error)
     {
         error = "";
-        if (!float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || v is < 0f or > 1f)
+        if (!float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || v is not (>= 0f and <= 1f))
             return Fail(out error, $"{value.ToString().ToLowerInvariant()} needs a number from 0 to 1");
         headband.SetTarget(value, v);
         return true;

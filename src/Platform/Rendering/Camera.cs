@@ -102,7 +102,7 @@ public sealed class Camera : Component, IRenderPass
         var r = pixelRect;
         if (r.width < 1 || r.height < 1)
         {
-            view.Clear();
+            view.ResetCounts();
             return;
         }
         var world = RenderWorld.Of(engine);

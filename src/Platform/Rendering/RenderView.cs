@@ -69,7 +69,7 @@ public sealed class RenderView
         objects = count;
     }
 
-    internal void Clear()
+    internal void ResetCounts()
     {
         drawCalls = triangles = objects = 0;
     }

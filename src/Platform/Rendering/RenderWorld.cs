@@ -34,13 +34,15 @@ internal sealed class RenderWorld
             staticsChanged = true;
             return;
         }
-        var group = groups.Find(g => g.mesh == r.mesh && g.material == r.material);
-        if (group is null)
+        for (int i = 0; i < groups.Count; i++)
         {
-            group = new InstanceGroup(r.mesh!, r.material);
-            groups.Add(group);
+            if (groups[i].mesh != r.mesh || groups[i].material != r.material) continue;
+            groups[i].members.Add(r);
+            return;
         }
+        var group = new InstanceGroup(r.mesh!, r.material);
         group.members.Add(r);
+        groups.Add(group);
     }
 
     public void Remove(MeshRenderer r)

@@ -22,8 +22,9 @@ public static class NrbfFields
     public static NrbfRecord ToRecord(object value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        var record = new NrbfRecord(TypeOf(value.GetType()));
-        foreach (var field in Fields(value.GetType())) AddMember(record, field.Name, field.FieldType, field.GetValue(value));
+        var fields = Fields(value.GetType());
+        var record = new NrbfRecord(TypeOf(value.GetType()), fields.Length);
+        foreach (var field in fields) AddMember(record, field.Name, field.FieldType, field.GetValue(value));
         return record;
     }
 
@@ -37,6 +38,10 @@ public static class NrbfFields
     /// <summary>A whole stream of a List`1 of records.</summary>
     public static byte[] SerializeList<T>(IReadOnlyList<T?> items) where T : class =>
         NrbfWriter.SerializeRecordList(TypeOf(typeof(T)), ToRecords(items));
+
+    /// <summary>A whole stream of a List`1 of records, written straight to <paramref name="stream"/>.</summary>
+    public static void SerializeList<T>(Stream stream, IReadOnlyList<T?> items) where T : class =>
+        NrbfWriter.SerializeRecordList(stream, TypeOf(typeof(T)), ToRecords(items));
 
     /// <summary>A new <typeparamref name="T"/> filled from <paramref name="record"/>; <see cref="InvalidDataException"/> when it does not fit.</summary>
     public static T FromRecord<T>(NrbfObject record) where T : class, new() => (T)Read(typeof(T), record);

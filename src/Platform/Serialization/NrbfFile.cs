@@ -16,7 +16,7 @@ public static class NrbfFile
         TryReadString(AsStream(bytes), out value, source);
 
     public static bool TryReadString(Stream? stream, out string? value, string source = "data") =>
-        TryDecode(stream, source, root => root is PrimitiveTypeRecord<string> text
+        TryDecode(stream, source, (root, _) => root is PrimitiveTypeRecord<string> text
             ? text.Value
             : throw new InvalidDataException($"holds a {root.RecordType}, not a string"), out value);
 
@@ -25,11 +25,11 @@ public static class NrbfFile
         TryReadRecord(AsStream(bytes), className, map, out value, source);
 
     public static bool TryReadRecord<T>(Stream? stream, string className, Func<NrbfObject, T> map, out T? value, string source = "data") =>
-        TryDecode(stream, source, root =>
+        TryDecode(stream, source, (root, maxItems) =>
         {
             if (root is not ClassRecord record || NrbfObject.IsList(root)) throw new InvalidDataException($"holds a {root.RecordType}, not a record");
             if (record.TypeName.FullName != className) throw new InvalidDataException($"holds a {record.TypeName.FullName}, not a {className}");
-            return map(new NrbfObject(record));
+            return map(new NrbfObject(record, maxItems));
         }, out value);
 
     /// <summary>A root List`1 of records of class <paramref name="elementClass"/>, each turned into a value by <paramref name="map"/> (null items stay null).</summary>
@@ -37,17 +37,18 @@ public static class NrbfFile
         TryReadRecordList(AsStream(bytes), elementClass, map, out value, source);
 
     public static bool TryReadRecordList<T>(Stream? stream, string elementClass, Func<NrbfObject, T> map, out List<T?>? value, string source = "data") where T : class =>
-        TryDecode(stream, source, root =>
+        TryDecode(stream, source, (root, maxItems) =>
         {
             if (root is not ClassRecord list || !NrbfObject.IsList(root)) throw new InvalidDataException($"holds a {root.RecordType}, not a list");
             var element = NrbfObject.ListElementClass(list);
             if (element != elementClass) throw new InvalidDataException($"holds a list of {element}, not of {elementClass}");
-            return NrbfObject.ListOfRecords(list)!.Select(item => item == null ? null : map(item)).ToList();
+            return NrbfObject.ListOfRecords(list, maxItems)!.Select(item => item == null ? null : map(item)).ToList();
         }, out value);
 
     static MemoryStream? AsStream(byte[]? bytes) => bytes == null ? null : new MemoryStream(bytes, writable: false);
 
-    static bool TryDecode<T>(Stream? stream, string source, Func<SerializationRecord, T> read, out T? value)
+    /// <summary>Decodes the stream and lets <paramref name="read"/> map its root, with the array limit of the stream's size.</summary>
+    static bool TryDecode<T>(Stream? stream, string source, Func<SerializationRecord, long, T> read, out T? value)
     {
         value = default;
         try
@@ -60,10 +61,11 @@ public static class NrbfFile
                 copy.Position = 0;
                 stream = copy;
             }
-            if (stream.Length - stream.Position == 0) throw new InvalidDataException("it is empty");
+            var size = stream.Length - stream.Position;
+            if (size == 0) throw new InvalidDataException("it is empty");
             if (!NrbfDecoder.StartsWithPayloadHeader(stream)) throw new InvalidDataException("it is not an MS-NRBF stream");
             var root = NrbfDecoder.Decode(stream, options: null, leaveOpen: true);
-            value = read(root);
+            value = read(root, NrbfObject.MaxItemsOf(size));
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -2,9 +2,10 @@ namespace Vinto.Platform.Serialization;
 
 /// <summary>
 /// One member of a record: its name, kind, value and, for enumerations, records, record lists and record arrays,
-/// the declared class (needed even when the value is null, because the stream records member types).
+/// the declared class (needed even when the value is null, because the stream records member types). A value type:
+/// a record of many members is one array, not an object per member.
 /// </summary>
-public sealed class NrbfMember
+public readonly struct NrbfMember
 {
     public string Name { get; }
     public NrbfMemberKind Kind { get; }

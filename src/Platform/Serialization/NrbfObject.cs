@@ -5,15 +5,31 @@ namespace Vinto.Platform.Serialization;
 /// <summary>
 /// A decoded class record, read member by member with the kind the reader expects.
 /// A missing member or one of another kind throws <see cref="InvalidDataException"/>, which the readers of
-/// <see cref="NrbfFile"/> turn into "missing".
+/// <see cref="NrbfFile"/> turn into "missing". So does an array longer than its file could describe: a few bytes
+/// can declare billions of items, and they are checked before any is made.
 /// </summary>
 public sealed class NrbfObject
 {
     const string ListClass = "System.Collections.Generic.List`1";
 
-    readonly ClassRecord record;
+    /// <summary>
+    /// The most array items one byte of a file may stand for. Every item takes a byte or more, except in runs of
+    /// nulls (a cleared list keeps its capacity), which are allowed this far and no further.
+    /// </summary>
+    public const int MaxItemsPerByte = 32;
 
-    internal NrbfObject(ClassRecord record) => this.record = record;
+    readonly ClassRecord record;
+    readonly long maxItems;
+
+    /// <param name="maxItems">The most items any array under this record may hold.</param>
+    internal NrbfObject(ClassRecord record, long maxItems)
+    {
+        this.record = record;
+        this.maxItems = maxItems;
+    }
+
+    /// <summary>The array limit of a file of <paramref name="bytes"/> bytes.</summary>
+    internal static long MaxItemsOf(long bytes) => bytes * MaxItemsPerByte;
 
     /// <summary>The class name without the library, e.g. "Activity".</summary>
     public string ClassName => record.TypeName.FullName;
@@ -34,12 +50,12 @@ public sealed class NrbfObject
         Member(name, r => (r.GetClassRecord(name) ?? throw new InvalidDataException("null")).GetInt32("value__"));
 
     public NrbfObject? GetRecord(string name) => Member(name, r => Wrap(r.GetClassRecord(name)));
-    public IReadOnlyList<string?>? GetStringList(string name) => Member(name, r => ListOfStrings(r.GetClassRecord(name)));
-    public IReadOnlyList<NrbfObject?>? GetRecordList(string name) => Member(name, r => ListOfRecords(r.GetClassRecord(name)));
-    public IReadOnlyList<string?>? GetStringArray(string name) => Member(name, r => Strings(r.GetArrayRecord(name)));
-    public IReadOnlyList<NrbfObject?>? GetRecordArray(string name) => Member(name, r => Records(r.GetArrayRecord(name)));
+    public IReadOnlyList<string?>? GetStringList(string name) => Member(name, r => ListOfStrings(r.GetClassRecord(name), maxItems));
+    public IReadOnlyList<NrbfObject?>? GetRecordList(string name) => Member(name, r => ListOfRecords(r.GetClassRecord(name), maxItems));
+    public IReadOnlyList<string?>? GetStringArray(string name) => Member(name, r => Strings(r.GetArrayRecord(name), maxItems));
+    public IReadOnlyList<NrbfObject?>? GetRecordArray(string name) => Member(name, r => Records(r.GetArrayRecord(name), maxItems));
 
-    static NrbfObject? Wrap(ClassRecord? record) => record == null ? null : new NrbfObject(record);
+    NrbfObject? Wrap(ClassRecord? child) => child == null ? null : new NrbfObject(child, maxItems);
 
     internal static bool IsList(SerializationRecord record) =>
         record is ClassRecord { TypeName.IsConstructedGenericType: true } c
@@ -48,11 +64,11 @@ public sealed class NrbfObject
     /// <summary>The element class of a List`1 record, e.g. "Activity" or "System.String".</summary>
     internal static string ListElementClass(ClassRecord list) => list.TypeName.GetGenericArguments()[0].FullName;
 
-    internal static IReadOnlyList<string?>? ListOfStrings(ClassRecord? list) =>
-        list == null ? null : Used(Strings(ListItems(list)), list);
+    internal static IReadOnlyList<string?>? ListOfStrings(ClassRecord? list, long maxItems) =>
+        list == null ? null : Used(Strings(ListItems(list), maxItems), list);
 
-    internal static IReadOnlyList<NrbfObject?>? ListOfRecords(ClassRecord? list) =>
-        list == null ? null : Used(Records(ListItems(list)), list);
+    internal static IReadOnlyList<NrbfObject?>? ListOfRecords(ClassRecord? list, long maxItems) =>
+        list == null ? null : Used(Records(ListItems(list), maxItems), list);
 
     static ArrayRecord? ListItems(ClassRecord list)
     {
@@ -69,24 +85,38 @@ public sealed class NrbfObject
         return items == null ? [] : items.Take(size).ToArray();
     }
 
-    static IReadOnlyList<string?>? Strings(ArrayRecord? array) => array switch
+    static IReadOnlyList<string?>? Strings(ArrayRecord? array, long maxItems) => Bounded(array, maxItems) switch
     {
         null => null,
         SZArrayRecord<string> strings => strings.GetArray(),
         _ => throw new InvalidDataException("not an array of strings"),
     };
 
-    static IReadOnlyList<NrbfObject?>? Records(ArrayRecord? array) => array switch
+    static IReadOnlyList<NrbfObject?>? Records(ArrayRecord? array, long maxItems) => Bounded(array, maxItems) switch
     {
         null => null,
         SZArrayRecord<SerializationRecord> records => records.GetArray().Select(item => item switch
         {
             null => null,
-            ClassRecord c => new NrbfObject(c),
+            ClassRecord c => new NrbfObject(c, maxItems),
             _ => throw new InvalidDataException("an array item is not a record"),
         }).ToArray(),
         _ => throw new InvalidDataException("not an array of records"),
     };
+
+    /// <summary>The array, when the items it declares are within the limit; checked before any item is made.</summary>
+    static ArrayRecord? Bounded(ArrayRecord? array, long maxItems)
+    {
+        if (array == null) return null;
+        long count = 1;
+        foreach (var length in array.Lengths)
+        {
+            if (length > 0 && count > maxItems / length)
+                throw new InvalidDataException("an array declares more items than its file could describe");
+            count *= length;
+        }
+        return array;
+    }
 
     T Member<T>(string name, Func<ClassRecord, T> read)
     {

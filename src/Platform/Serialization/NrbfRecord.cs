@@ -6,16 +6,18 @@ namespace Vinto.Platform.Serialization;
 /// </summary>
 public sealed class NrbfRecord
 {
-    readonly List<NrbfMember> members = new();
+    readonly List<NrbfMember> members;
 
     public NrbfType Type { get; }
     public IReadOnlyList<NrbfMember> Members => members;
 
-    public NrbfRecord(NrbfType type)
+    /// <param name="capacity">How many members the record will get, when known.</param>
+    public NrbfRecord(NrbfType type, int capacity = 0)
     {
         ArgumentException.ThrowIfNullOrEmpty(type.ClassName);
         ArgumentException.ThrowIfNullOrEmpty(type.LibraryName);
         Type = type;
+        members = new List<NrbfMember>(capacity);
     }
 
     public NrbfRecord Int32(string name, int value) => Add(name, NrbfMemberKind.Int32, value);
@@ -55,7 +57,8 @@ public sealed class NrbfRecord
 
     NrbfRecord Add(string name, NrbfMemberKind kind, object? value, NrbfType? declaredType = null)
     {
-        if (members.Any(m => m.Name == name)) throw new ArgumentException($"Member \"{name}\" is already there.", nameof(name));
+        foreach (var member in members)
+            if (member.Name == name) throw new ArgumentException($"Member \"{name}\" is already there.", nameof(name));
         members.Add(new NrbfMember(name, kind, value, declaredType));
         return this;
     }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Collections.Concurrent;
 using System.Text;
 
 namespace Vinto.Platform.Serialization;
@@ -33,9 +35,15 @@ public sealed class NrbfWriter
     readonly Dictionary<string, int> strings = new(StringComparer.Ordinal);
     readonly Dictionary<NrbfRecord, int> records = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, int> shapes = new(StringComparer.Ordinal);
+    readonly StringBuilder shapeKey = new();
+    char[] shapeChars = [];
+    MemberType[] typeBuffer = [];
+    string[] nameBuffer = [];
     readonly Queue<(int id, NrbfType elementType, IReadOnlyList<NrbfRecord?> items)> deferredArrays = new();
 
-    NrbfWriter(Stream stream) => output = new BinaryWriter(stream, new UTF8Encoding(false, throwOnInvalidBytes: true), leaveOpen: true);
+    static readonly UTF8Encoding strictUtf8 = new(false, throwOnInvalidBytes: true);
+
+    NrbfWriter(Stream stream) => output = new BinaryWriter(stream, strictUtf8, leaveOpen: true);
 
     /// <summary>One record (and everything it holds) as a whole stream.</summary>
     public static byte[] Serialize(NrbfRecord root) => Build(w => w.WriteRecordValue(root));
@@ -62,10 +70,24 @@ public sealed class NrbfWriter
         return Build(w => w.WriteRecordList(elementType, items));
     }
 
+    /// <summary>A List`1 of records of <paramref name="elementType"/> as a whole stream, written straight to <paramref name="stream"/>.</summary>
+    public static void SerializeRecordList(Stream stream, NrbfType elementType, IReadOnlyList<NrbfRecord?> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        NrbfRecord.CheckElements("root", elementType, items);
+        Write(stream, w => w.WriteRecordList(elementType, items));
+    }
+
     static byte[] Build(Action<NrbfWriter> writeRoot)
     {
         using var buffer = new MemoryStream();
-        var writer = new NrbfWriter(buffer);
+        Write(buffer, writeRoot);
+        return buffer.ToArray();
+    }
+
+    static void Write(Stream stream, Action<NrbfWriter> writeRoot)
+    {
+        var writer = new NrbfWriter(stream);
         writer.output.Write(HeaderRecord);
         writer.output.Write(RootId);
         writer.output.Write(-1);
@@ -75,7 +97,6 @@ public sealed class NrbfWriter
         while (writer.deferredArrays.TryDequeue(out var array)) writer.WriteRecordArray(array.id, array.elementType, array.items);
         writer.output.Write(MessageEndRecord);
         writer.output.Flush();
-        return buffer.ToArray();
     }
 
     int NewId() => nextId++;
@@ -93,7 +114,23 @@ public sealed class NrbfWriter
         strings[value] = id;
         output.Write(BinaryObjectStringRecord);
         output.Write(id);
-        output.Write(value);
+        WriteLengthPrefixed(value);
+    }
+
+    /// <summary>A string as BinaryWriter writes one (7-bit length, UTF-8), encoded in a pooled buffer rather than a new array per string.</summary>
+    void WriteLengthPrefixed(string value)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(strictUtf8.GetMaxByteCount(value.Length));
+        try
+        {
+            var length = strictUtf8.GetBytes(value, buffer);
+            output.Write7BitEncodedInt(length);
+            output.Write(buffer, 0, length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     void WriteRecordValue(NrbfRecord? record)
@@ -108,13 +145,22 @@ public sealed class NrbfWriter
         var id = NewId();
         records[record] = id;
         var members = record.Members;
-        var types = new MemberType[members.Count];
-        for (var i = 0; i < types.Length; i++) types[i] = TypeOf(members[i]);
-        WriteClassHeader(id, record.Type.ClassName, record.Type.LibraryName, members.Select(m => m.Name).ToArray(), types);
-        foreach (var member in members) WriteMemberValue(member);
+        // The header is written before any nested record, so one pair of buffers serves every record.
+        if (typeBuffer.Length < members.Count)
+        {
+            typeBuffer = new MemberType[members.Count];
+            nameBuffer = new string[members.Count];
+        }
+        for (var i = 0; i < members.Count; i++)
+        {
+            typeBuffer[i] = TypeOf(members[i]);
+            nameBuffer[i] = members[i].Name;
+        }
+        WriteClassHeader(id, record.Type.ClassName, record.Type.LibraryName, nameBuffer.AsSpan(0, members.Count), typeBuffer.AsSpan(0, members.Count));
+        for (var i = 0; i < members.Count; i++) WriteMemberValue(members[i]);
     }
 
-    void WriteMemberValue(NrbfMember member)
+    void WriteMemberValue(in NrbfMember member)
     {
         switch (member.Kind)
         {
@@ -127,22 +173,15 @@ public sealed class NrbfWriter
             case NrbfMemberKind.String: WriteStringValue((string?)member.Value); break;
             case NrbfMemberKind.Enum: WriteEnum(member.DeclaredType!.Value, (int)member.Value!); break;
             case NrbfMemberKind.Record: WriteRecordValue((NrbfRecord?)member.Value); break;
-            case NrbfMemberKind.StringList: WriteNullable((IReadOnlyList<string?>?)member.Value, WriteStringList); break;
-            case NrbfMemberKind.StringArray: WriteNullable((IReadOnlyList<string?>?)member.Value, WriteStringArray); break;
-            case NrbfMemberKind.RecordList:
-                WriteNullable((IReadOnlyList<NrbfRecord?>?)member.Value, items => WriteRecordList(member.DeclaredType!.Value, items));
-                break;
-            case NrbfMemberKind.RecordArray:
-                WriteNullable((IReadOnlyList<NrbfRecord?>?)member.Value, items => DeferRecordArray(member.DeclaredType!.Value, items));
+            case NrbfMemberKind.StringList when member.Value is IReadOnlyList<string?> strings: WriteStringList(strings); break;
+            case NrbfMemberKind.StringArray when member.Value is IReadOnlyList<string?> strings: WriteStringArray(strings); break;
+            case NrbfMemberKind.RecordList when member.Value is IReadOnlyList<NrbfRecord?> items: WriteRecordList(member.DeclaredType!.Value, items); break;
+            case NrbfMemberKind.RecordArray when member.Value is IReadOnlyList<NrbfRecord?> items: DeferRecordArray(member.DeclaredType!.Value, items); break;
+            case NrbfMemberKind.StringList or NrbfMemberKind.StringArray or NrbfMemberKind.RecordList or NrbfMemberKind.RecordArray:
+                output.Write(ObjectNullRecord);
                 break;
             default: throw new ArgumentOutOfRangeException(nameof(member), member.Kind, null);
         }
-    }
-
-    void WriteNullable<T>(T? value, Action<T> write) where T : class
-    {
-        if (value == null) output.Write(ObjectNullRecord);
-        else write(value);
     }
 
     /// <summary>DateTime's own 64-bit form: ticks in the low 62 bits, the kind in the top two.</summary>
@@ -154,31 +193,44 @@ public sealed class NrbfWriter
         output.Write(value);
     }
 
-    void WriteStringList(IReadOnlyList<string?> items) =>
-        WriteList(null, items.Count, () => WriteStringArray(items));
-
-    void WriteRecordList(NrbfType elementType, IReadOnlyList<NrbfRecord?> items) =>
-        WriteList(elementType, items.Count, () => DeferRecordArray(elementType, items));
-
-    /// <summary>A List`1 as the system class writes itself: the backing array, its used size and a version count.</summary>
-    void WriteList(NrbfType? elementType, int count, Action writeItems)
+    void WriteStringList(IReadOnlyList<string?> items)
     {
+        WriteListHeader(null);
+        WriteStringArray(items);
+        WriteListSize(items.Count);
+    }
+
+    void WriteRecordList(NrbfType elementType, IReadOnlyList<NrbfRecord?> items)
+    {
+        WriteListHeader(elementType);
+        DeferRecordArray(elementType, items);
+        WriteListSize(items.Count);
+    }
+
+    /// <summary>A List`1 as the system class writes itself: the backing array (written next), its used size and a version count.</summary>
+    void WriteListHeader(NrbfType? elementType) =>
         WriteClassHeader(NewId(), ListClassName(elementType), null, ["_items", "_size", "_version"],
             [ArrayTypeOf(elementType), new MemberType(PrimitiveType, Int32Code), new MemberType(PrimitiveType, Int32Code)]);
-        writeItems();
+
+    void WriteListSize(int count)
+    {
         output.Write(count);
         output.Write(0);
     }
 
-    static string ListClassName(NrbfType? elementType) =>
-        $"{ListClass}[[{(elementType is { } type ? type.AssemblyQualified : SystemString)}]]";
+    static string ListClassName(NrbfType? elementType) => elementType is { } type
+        ? listClassNames.GetOrAdd(type, t => $"{ListClass}[[{t.AssemblyQualified}]]")
+        : StringListClassName;
+
+    static readonly string StringListClassName = $"{ListClass}[[{SystemString}]]";
+    static readonly ConcurrentDictionary<NrbfType, string> listClassNames = new();
 
     void WriteStringArray(IReadOnlyList<string?> items)
     {
         output.Write(ArraySingleStringRecord);
         output.Write(NewId());
         output.Write(items.Count);
-        foreach (var item in items) WriteStringValue(item);
+        for (var i = 0; i < items.Count; i++) WriteStringValue(items[i]);
     }
 
     void DeferRecordArray(NrbfType elementType, IReadOnlyList<NrbfRecord?> items)
@@ -200,29 +252,38 @@ public sealed class NrbfWriter
         output.Write(ClassType);
         output.Write(elementType.ClassName);
         output.Write(library);
-        foreach (var item in items) WriteRecordValue(item);
+        for (var i = 0; i < items.Count; i++) WriteRecordValue(items[i]);
     }
 
     /// <summary>
     /// The class record's header: a ClassWithId when the same shape was written before, else the full
     /// (System)ClassWithMembersAndTypes. Libraries the header names are written first.
     /// </summary>
-    void WriteClassHeader(int id, string className, string? library, string[] names, MemberType[] types)
+    void WriteClassHeader(int id, string className, string? library, ReadOnlySpan<string> names, ReadOnlySpan<MemberType> types)
     {
         var libraryId = library == null ? 0 : Library(library);
         foreach (var type in types)
             if (type.Library != null) Library(type.Library);
 
-        var shape = new StringBuilder(className).Append('\0').Append(library);
-        for (var i = 0; i < names.Length; i++) shape.Append('\0').Append(names[i]).Append('\0').Append(types[i]);
-        if (shapes.TryGetValue(shape.ToString(), out var metadataId))
+        shapeKey.Clear().Append(className).Append('\0').Append(library);
+        for (var i = 0; i < names.Length; i++)
+        {
+            var type = types[i];
+            shapeKey.Append('\0').Append(names[i]).Append('\0').Append((char)type.Binary).Append((char)type.Primitive)
+                .Append(type.ClassName).Append('\0').Append(type.Library);
+        }
+        // Most records repeat a shape already written: look it up without making a string of its key.
+        if (shapeChars.Length < shapeKey.Length) shapeChars = new char[shapeKey.Length * 2];
+        shapeKey.CopyTo(0, shapeChars, shapeKey.Length);
+        var key = shapeChars.AsSpan(0, shapeKey.Length);
+        if (shapes.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out var metadataId))
         {
             output.Write(ClassWithIdRecord);
             output.Write(id);
             output.Write(metadataId);
             return;
         }
-        shapes[shape.ToString()] = id;
+        shapes[key.ToString()] = id;
 
         output.Write(library == null ? SystemClassWithMembersAndTypesRecord : ClassWithMembersAndTypesRecord);
         output.Write(id);

@@ -11,6 +11,8 @@ public static class AtomicFile
     /// <summary>Temporary files are named ".{target}.{random}.tmp" in the target's folder.</summary>
     public const string TemporarySuffix = ".tmp";
 
+    public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         // The span cannot be captured by the callback, so copy once; files written this way are small.

@@ -95,7 +95,9 @@ internal sealed class SessionRig : IAsyncDisposable
             PopUpPanelPrefab.Build();
             new SceneObject("ContentManager").AddComponent<ContentManager>();
             new SceneObject("OtherPopupPanelsManager").AddComponent<OtherPopupPanelsManager>();
-            new SceneObject("SessionsManager").AddComponent<SessionsManager>();
+            var keepers = new SceneObject("SessionsManager");
+            keepers.AddComponent<SessionsManager>();
+            keepers.AddComponent<SchedulesManager>();
             var profile = new Profile { currentServer = server, serverSettings = settings, keyStore = keys, loginFields = Fields };
             configure?.Invoke(profile);
             new SceneObject("Profile").AddComponent(profile);

@@ -50,20 +50,36 @@ public sealed class Track3DSampleTests : IDisposable
     }
 
     [Fact]
-    public void Crossing_the_finish_line_counts_a_lap_and_kicks_up_dust()
+    public void A_lap_picks_up_the_fruit_in_the_middle_and_the_finish_line_puts_it_back()
     {
+        var fruit = f.Engine.FindByPath("Fruit")!.Children;
+        var group = camera.lastView.instanceGroups.Single(g => g.count == fruit.Count);
+        int middle = fruit.Count(o => Vector3.Distance(o.transform.position, Nearest(o.transform.position)) < 0.5f);
+        Assert.True(f.Host.RunUntil(() => runner.fruitPicked > 0, timeoutSeconds: 60));
+        Assert.Equal(fruit.Count - 1, group.count);
+
         Assert.True(f.Host.RunUntil(() => runner.laps == 1, timeoutSeconds: 60));
+        Assert.Equal(middle, runner.fruitPicked);
+        Assert.All(fruit, o => Assert.True(o.activeSelf));
+        f.Host.Step();
+        Assert.Equal(fruit.Count, group.count);
         Assert.True(runner.dust!.aliveCount >= 12);
         f.Host.RunFor(5);
         Assert.Equal(1, runner.laps);
     }
 
+    Vector3 Nearest(Vector3 point) =>
+        runner.path.OrderBy(p => Vector3.Distance(p, point)).First() + new Vector3(0, 0.9f, 0);
+
     [Fact]
-    public void A_frame_allocates_nothing()
+    public void A_frame_allocates_nothing_also_while_fruit_is_picked_up()
     {
-        f.Host.RunFor(2);
+        // A first lap grows the lists the run needs.
+        Assert.True(f.Host.RunUntil(() => runner.laps == 1, timeoutSeconds: 60));
+        int picked = runner.fruitPicked;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) f.Host.Step();
+        for (int i = 0; i < 600; i++) f.Host.Step();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(runner.fruitPicked > picked);
     }
 }

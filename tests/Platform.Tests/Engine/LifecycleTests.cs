@@ -112,4 +112,31 @@ public class LifecycleTests
         Assert.Same(button, f.Engine.Find<Recorder>(includeInactive: true));
         Assert.Null(f.Engine.FindWithTag("Menu"));
     }
+
+    sealed class Plain : Component
+    {
+        protected override void Update() { }
+    }
+
+    [Fact]
+    public void Switching_an_object_tree_off_and_on_allocates_nothing_once_warm()
+    {
+        var f = new EngineFixture();
+        f.Host.Load("A");
+        var parent = new SceneObject("P");
+        for (int i = 0; i < 3; i++) new SceneObject($"Child{i}", parent).AddComponent<Plain>();
+        parent.AddComponent<Plain>();
+        parent.SetActive(false);
+        parent.SetActive(true);
+        f.Host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+            f.Host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(parent.GetChild(2).GetComponent<Plain>()!.isActiveAndEnabled);
+    }
 }

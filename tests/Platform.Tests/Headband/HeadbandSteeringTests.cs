@@ -62,6 +62,8 @@ public class HeadbandSteeringTests
     [InlineData("")]
     [InlineData("attention")]
     [InlineData("attention 1.5")]
+    [InlineData("attention NaN")]
+    [InlineData("relaxation -Infinity")]
     [InlineData("attention 0,8")]
     [InlineData("attention high")]
     [InlineData("contact 101")]

@@ -169,6 +169,46 @@ public class NrbfReadTests
         Assert.False(NrbfFile.TryReadRecord(bytes, "QuizStats", ReadQuiz, out _));
     }
 
+    /// <summary>A record whose string array declares <paramref name="declared"/> items, all in one run of nulls.</summary>
+    static byte[] NullRun(int declared)
+    {
+        const int Marker = 77;
+        const byte ArraySingleString = 17, ObjectNull = 10, ObjectNullMultiple = 14;
+        var good = NrbfWriter.Serialize(new NrbfRecord(Activity).StringArray("names", new string?[Marker]));
+        var at = Enumerable.Range(0, good.Length - 10).Single(i => good[i] == ArraySingleString
+            && BitConverter.ToInt32(good, i + 5) == Marker && good.AsSpan(i + 9, Marker).IndexOfAnyExcept(ObjectNull) < 0);
+        var count = BitConverter.GetBytes(declared);
+        return [.. good[..(at + 5)], .. count, ObjectNullMultiple, .. count, .. good[(at + 9 + Marker)..]];
+    }
+
+    // A few bytes can declare billions of nulls: the array is checked against its file's size before anything is made.
+    [Theory]
+    [InlineData(1000, true)]
+    [InlineData(100_000, false)]
+    [InlineData(2_147_483_591, false)]
+    public void An_array_longer_than_its_file_could_describe_reads_as_missing_without_being_made(int declared, bool read)
+    {
+        using var log = new TempFolder();
+        var bytes = NullRun(declared);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var ok = NrbfFile.TryReadRecord(bytes, "Activity", o => o.GetStringArray("names"), out var names);
+        Assert.InRange(watch.ElapsedMilliseconds, 0, 1000);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 64 * (long)bytes.Length * NrbfObject.MaxItemsPerByte + (1 << 20));
+        Assert.Equal(read, ok);
+        if (read) Assert.Equal(declared, names!.Count);
+        else Assert.Contains(log.Lines, l => l.line.Contains("more items than its file could describe"));
+    }
+
+    [Fact]
+    public void The_array_limit_is_its_files_size_times_the_items_a_byte_may_stand_for()
+    {
+        using var log = new TempFolder();
+        var limit = NullRun(0).Length * NrbfObject.MaxItemsPerByte;
+        Assert.True(NrbfFile.TryReadRecord(NullRun(limit), "Activity", o => o.GetStringArray("names"), out _));
+        Assert.False(NrbfFile.TryReadRecord(NullRun(limit + 1), "Activity", o => o.GetStringArray("names"), out _));
+    }
+
     sealed class ForwardOnlyStream(byte[] bytes) : MemoryStream(bytes)
     {
         public override bool CanSeek => false;

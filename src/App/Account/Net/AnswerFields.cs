@@ -23,7 +23,11 @@ public readonly struct AnswerFields
 
     /// <summary>The answer's root object; throws when the body is not one.</summary>
     public static AnswerFields Of(ApiAnswer answer) =>
-        answer.TryGetObject(out var root) ? new AnswerFields(root, "") : throw new MalformedAnswerException("the answer is not a JSON object");
+        answer.TryGetObject(out var root) ? Of(root) : throw new MalformedAnswerException("the answer is not a JSON object");
+
+    /// <summary>An object read already; throws when it is not an object.</summary>
+    public static AnswerFields Of(JsonElement root) =>
+        root.ValueKind == JsonValueKind.Object ? new AnswerFields(root, "") : throw new MalformedAnswerException("the answer is not a JSON object");
 
     public bool Has(string key) => body.TryMember(key, out _);
 

@@ -5,11 +5,13 @@ namespace Vinto.Framework.Data;
 
 /// <summary>
 /// A table of fixed-width rows: line 0 free, line 1 the row width and a level number, line 2 free, then one row per line
-/// (the country list of the sign-up form).
+/// (the country list of the sign-up form). The width is the file's word, but every row is made that wide: a width
+/// whose rows would hold more cells than <see cref="MaxCellsPerCharacter"/> per character of the file is damage.
 /// </summary>
 public sealed class CSVReader_String : Component
 {
     const int FirstDataLine = 3;
+    public const int MaxCellsPerCharacter = 32;
     static readonly char[] quotes = { '"', '\u201C', '\u201D' };
 
     public TextAsset? levelObj;
@@ -57,8 +59,10 @@ public sealed class CSVReader_String : Component
 
     void Read(TextAsset asset, Func<string, string[]> split, Func<string, string> cleanField, Func<string, string>? cleanSizeField = null)
     {
-        var lines = TextLines.Split(asset.text);
-        if (lines.Length > 1) ReadSizeLine(split(lines[1]), cleanSizeField ?? (f => f));
+        var text = asset.text;
+        var lines = TextLines.Split(text);
+        var maxCells = (long)text.Length * MaxCellsPerCharacter;
+        if (lines.Length > 1) ReadSizeLine(split(lines[1]), cleanSizeField ?? (f => f), maxCells / Math.Max(1, lines.Length - FirstDataLine));
         for (int i = FirstDataLine; i < lines.Length; i++)
         {
             var row = new string?[i_colOfData];
@@ -74,15 +78,15 @@ public sealed class CSVReader_String : Component
         }
     }
 
-    void ReadSizeLine(string[] fields, Func<string, string> clean)
+    void ReadSizeLine(string[] fields, Func<string, string> clean, long maxWidth)
     {
         if (fields.Length >= 2
-            && int.TryParse(clean(fields[0]), NumberStyles.Integer, CultureInfo.InvariantCulture, out int width) && width > 0
+            && int.TryParse(clean(fields[0]), NumberStyles.Integer, CultureInfo.InvariantCulture, out int width) && width > 0 && width <= maxWidth
             && int.TryParse(clean(fields[1]), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
         {
             i_colOfData = width;
             i_level = level;
         }
-        else Log.Error($"Row table line 2 is not a row width and a level number; keeping {i_colOfData} and {i_level}.");
+        else Log.Error($"Row table line 2 is not a row width the file could fill and a level number; keeping {i_colOfData} and {i_level}.");
     }
 }

@@ -10,6 +10,8 @@ public static class Track3DSample
 {
     public const string Name = "Sample/Track3D";
     public const int SceneryCount = 300;
+    /// <summary>Fruit every few path points, in the middle of the track or to one side; the runner picks up the middle ones.</summary>
+    public const int FruitSpacing = 4;
     const float TrackWidth = 8;
     const float GroundSize = 320;
 
@@ -29,6 +31,7 @@ public static class Track3DSample
         track.transform.localPosition = new Vector3(0, 0.04f, 0);
         Trees(path);
         FinishLine(path);
+        Fruit(path);
 
         var avatar = new SceneObject("Avatar");
         avatar.AddComponent(new MeshRenderer { mesh = ProceduralMesh.Capsule(0.5f, 1.8f), material = new Material(new Color(0.95f, 0.55f, 0.15f)) });
@@ -36,7 +39,7 @@ public static class Track3DSample
         var dust = new SceneObject("Dust", avatar);
         dust.transform.localPosition = new Vector3(0, -0.4f, -0.6f);
         var burst = dust.AddComponent(new ParticleBurst { startSize = 0.3f, endSize = 1.2f, lifetime = 1, speed = 0.6f, rise = 0.5f });
-        avatar.AddComponent(new TrackRunner { path = path, height = 0.9f, dust = burst });
+        avatar.AddComponent(new TrackRunner { path = path, height = 0.9f, startDistance = 3, dust = burst });
 
         var camera = new SceneObject("Camera");
         camera.AddComponent(new Camera { clearFlags = CameraClear.Sky, fog = true, fogStart = 35, fogEnd = 160, farClipPlane = 250 });
@@ -102,6 +105,24 @@ public static class Track3DSample
         var sign = new SceneObject("FinishSign");
         sign.transform.localPosition = path[0] + Vector3.Normalize(new Vector3(along.Z, 0, -along.X)) * (TrackWidth / 2 + 2) + new Vector3(0, 2.5f, 0);
         sign.AddComponent(new Billboard { color = new Color(0.95f, 0.85f, 0.2f), size = new Vector2(3, 1.6f) });
+    }
+
+    // Moving objects that share a mesh and a material: one instanced call for all of them.
+    static void Fruit(Vector3[] path)
+    {
+        var mesh = ProceduralMesh.Sphere(0.35f);
+        var material = new Material(new Color(0.85f, 0.12f, 0.15f));
+        var root = new SceneObject("Fruit");
+        float[] offsets = [0, -2.5f, 2.5f];
+        for (int i = FruitSpacing; i < path.Length; i += FruitSpacing)
+        {
+            var along = path[(i + 1) % path.Length] - path[i];
+            var side = Vector3.Normalize(new Vector3(along.Z, 0, -along.X));
+            var fruit = new SceneObject($"Fruit{i}", root) { tag = TrackRunner.FruitTag };
+            fruit.transform.localPosition = path[i] + side * offsets[i / FruitSpacing % offsets.Length] + new Vector3(0, 0.9f, 0);
+            fruit.AddComponent(new MeshRenderer { mesh = mesh, material = material });
+            fruit.AddComponent(new TriggerVolume { shape = TriggerShape.Sphere, radius = 0.35f });
+        }
     }
 
     static float DistanceToPath(Vector3[] path, Vector3 point)

@@ -5,29 +5,36 @@ using Vinto.Platform.Rendering;
 namespace Vinto.Scenes.Samples;
 
 /// <summary>Runs its object round a closed path at a steady speed, facing the way it goes, kicking up dust now and
-/// then; counts the laps by the finish line's trigger.</summary>
+/// then. It picks up the fruit it runs into, counts the laps by the finish line's trigger and puts the fruit back
+/// there for the next lap.</summary>
 public sealed class TrackRunner : Component, ITriggerHandler
 {
     public const string FinishTag = "Finish";
+    public const string FruitTag = "Fruit";
 
     public Vector3[] path = [];
     public float speed = 14;
     /// <summary>Height of the object's origin above the path.</summary>
     public float height;
+    /// <summary>Metres along the path where the run starts: past the finish line, so that the start is no lap.</summary>
+    public float startDistance;
     public ParticleBurst? dust;
     public float dustInterval = 0.5f;
 
+    readonly List<SceneObject> picked = new();
     float[] startOf = [];
     float length, travelled, sinceDust;
     int segment;
 
     public int laps { get; private set; }
+    public int fruitPicked { get; private set; }
 
     protected override void Awake()
     {
         startOf = new float[path.Length + 1];
         for (int i = 0; i < path.Length; i++) startOf[i + 1] = startOf[i] + Vector3.Distance(path[i], path[(i + 1) % path.Length]);
         length = startOf[^1];
+        travelled = length > 0 ? (startDistance % length + length) % length : 0;
         Place();
     }
 
@@ -58,8 +65,18 @@ public sealed class TrackRunner : Component, ITriggerHandler
 
     public void OnTriggerEnter(TriggerVolume other)
     {
-        if (other.tag != FinishTag) return;
-        laps++;
-        dust?.Emit(12);
+        if (other.tag == FruitTag)
+        {
+            fruitPicked++;
+            other.sceneObject.SetActive(false);
+            picked.Add(other.sceneObject);
+        }
+        else if (other.tag == FinishTag)
+        {
+            laps++;
+            dust?.Emit(12);
+            foreach (var fruit in picked) fruit.SetActive(true);
+            picked.Clear();
+        }
     }
 }

@@ -74,6 +74,24 @@ public class TableReaderTests
         Assert.Equal("KR", reader.dataList[1][1]);
     }
 
+    // The width makes every row: one that the file's size could not fill is damage, and the default width stays.
+    [Theory]
+    [InlineData("a\n2000000000,1\nfree\nX,Y\n", false)]
+    [InlineData("a\n2147483647,1\nfree\n" + "X\nX\nX\nX\nX\nX\nX\nX\n", false)]
+    [InlineData("a\n200,1\nfree\nX,Y\nX,Y\n", true)]
+    [InlineData("a\n-5,1\nfree\nX,Y\n", false)]
+    public void A_row_width_beyond_what_the_file_could_fill_is_refused(string table, bool kept)
+    {
+        var (f, reader) = Build<CSVReader_String>(r => r.levelObj = TextAsset.FromText(table));
+        using var _ = f;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var row = reader.GetLevelData(0);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 1 << 20);
+        Assert.Equal("X", row[0]);
+        Assert.Equal(kept ? int.Parse(table.Split('\n')[1].Split(',')[0]) : 7, reader.i_colOfData);
+        Assert.Equal(!kept, f.LogLines.Any(l => l.Contains("line 2 is not a row width")));
+    }
+
     [Fact]
     public void Reading_again_when_empty_happens_on_first_use()
     {
