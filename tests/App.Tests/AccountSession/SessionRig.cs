@@ -46,6 +46,8 @@ internal sealed class SessionRig : IAsyncDisposable
     /// <summary>The server's clock, which also gives the time page's "Date".</summary>
     public ManualClock Clock { get; }
     public LoginFields Fields { get; } = new();
+    /// <summary>More objects for the scene of the next launches (built after the account session's).</summary>
+    public Action? ExtraScene { get; set; }
     public string DataPath => Path.Combine(folder, "data");
     public string TokenPath => Path.Combine(DataPath, TokenFile.FileName);
     public HeadlessHost Host => app!.Host;
@@ -103,6 +105,7 @@ internal sealed class SessionRig : IAsyncDisposable
             new SceneObject("Profile").AddComponent(profile);
             new SceneObject("UnuploadedDataFiles").AddComponent<UnuploadedDataFiles>();
             new SceneObject("UnuploadedStroopFiles").AddComponent<UnuploadedStroopFiles>();
+            ExtraScene?.Invoke();
         }));
         lock (LogLines) launchStart = LogLines.Count;
         Log.Written += Record;
