@@ -42,7 +42,7 @@ public sealed class DevicesPanelTests : IDisposable
         Assert.True(f.Shown(AddPage + "/Page1/SearchStatus"));
         Assert.Equal("Add a headband", Text(AddPage + "/Page1/Header/Title"));
         Run(6.2);
-        Assert.True(f.Shown(AddPage + "/Page1/Buttons/RescanButton"));
+        Assert.True(f.Shown(AddPage + "/Page1/Header/RescanButton"));
         Assert.Equal("Brevant LumoCap", Text(AddPage + "/Page1/List/Found/ScannedCard/Name"));
 
         f.Click(AddPage + "/Page1/List/Found/ScannedCard");

@@ -11,8 +11,9 @@ namespace Vinto.Scenes.Devices;
 /// </summary>
 public static class DeviceCardPrefab
 {
-    public const float Height = 96;
-    const float PictureSize = 72;
+    public const float Height = 76;
+    public const float Spacing = 12;
+    const float PictureSize = 60;
     const float IndicatorSize = 22;
 
     public static readonly Sprite V1 = Sprite.FromAsset("Pictures/HeadbandV1.png");

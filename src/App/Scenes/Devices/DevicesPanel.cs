@@ -22,7 +22,7 @@ public static class DevicesPanel
     {
         var main = new UiNode("Devices", grow: 1, layout: Layout.Column(Theme.SpacingLarge))
         {
-            new UiNode("Saved", layout: Layout.Column(Theme.Spacing)).Bind(out var saved),
+            new UiNode("Saved", layout: Layout.Column(DeviceCardPrefab.Spacing)).Bind(out var saved),
             new UiNode("Actions", layout: Layout.Row(Theme.Spacing, stretch: false))
             {
                 Widgets.Button("AddDeviceButton", Theme.Primary, out var addDevice, key: "UI_AddHeadband", width: 380),
@@ -126,10 +126,10 @@ public static class DevicesPanel
         {
             new Image { color = Theme.Sky },
             new UIObject { onEnableTransition = [Transition.FADE], onDisableTransition = [Transition.FADE], onEnableTransitionDuration = 0.25f, onDisableTransitionDuration = 0.25f },
-            new UiNode("Page1", Pin.Fill, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.ScreenMargin * 2)))
+            new UiNode("Page1", Pin.Fill, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.ScreenMargin)))
             {
                 new CanvasGroup(),
-                new UiNode("Header", height: 70, layout: Layout.Row(Theme.Spacing, stretch: false))
+                new UiNode("Header", height: Theme.Primary.height, layout: Layout.Row(Theme.Spacing, stretch: false))
                 {
                     Widgets.Text("Title", "UI_AddHeadband", Theme.Heading with { alignment = TextAnchor.MiddleLeft }, out _, grow: 1, height: 70),
                     new UiNode("Compass", width: CompassSize, height: CompassSize)
@@ -137,26 +137,23 @@ public static class DevicesPanel
                         new Image { sprite = DeviceCardPrefab.V2, preserveAspect = true, raycastTarget = false },
                         new RotatingObject { rotationEuler = new(0, 0, -90) }.Bind(out p.compass),
                     }.Bind(out p.compassGroup),
+                    Widgets.Button("RescanButton", Theme.Secondary, out p.rescan, key: "UI_Rescan", width: 300),
+                    Widgets.Button("CloseButton", Theme.LinkButton, out p.close, key: "UI_Done", width: 200),
                 },
-                new UiNode("SearchStatus", height: 44)
+                new UiNode("SearchStatus", height: 40)
                 {
                     Widgets.Text("Searching", "UI_Searching", Theme.Body, out _, pin: Pin.Fill),
                     Widgets.Text("NothingDetected", "UI_NoLumocapDetected", Theme.Body, out _, pin: Pin.Fill),
                 }.Bind(out p.searchStatus),
-                new UiNode("Status", height: 44, active: false) { Theme.Body.Label().Bind(out p.statusText) },
+                new UiNode("Status", height: 40, active: false) { Theme.Body.Label().Bind(out p.statusText) },
                 new UiNode("ScanQR", height: 0, active: false).Bind(out p.scanQr),
-                new UiNode("List", grow: 1, layout: Layout.Column(Theme.Spacing))
+                new UiNode("List", grow: 1, layout: Layout.Column(DeviceCardPrefab.Spacing))
                 {
                     new CanvasGroup().Bind(out p.listGroup),
-                    new UiNode("Found", layout: Layout.Column(Theme.Spacing)).Bind(out p.found),
+                    new UiNode("Found", layout: Layout.Column(DeviceCardPrefab.Spacing)).Bind(out p.found),
                 },
                 Widgets.Text("KeepNear", "UI_KeepHeadbandNear", Theme.Caption, out _).Bind(out p.keepNear),
                 Widgets.Text("NothingFound", "UI_NoHeadbandFound", Theme.Caption, out _).Bind(out p.nothingFound),
-                new UiNode("Buttons", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleCenter, stretch: false))
-                {
-                    Widgets.Button("RescanButton", Theme.Secondary, out p.rescan, key: "UI_Rescan", width: 320),
-                    Widgets.Button("CloseButton", Theme.LinkButton, out p.close, key: "UI_Done", width: 240),
-                },
             }.Bind(out p.page1),
             new UiNode("ConnectingPage", Pin.Fill, active: false, layout: Layout.Column(Theme.SpacingLarge, align: TextAnchor.MiddleCenter, stretch: false))
             {
