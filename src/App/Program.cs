@@ -1,4 +1,3 @@
-using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Platform.Devices;
 using Vinto.Platform.Engine;
@@ -6,6 +5,7 @@ using Vinto.Platform.Headband;
 using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
 using Vinto.Scenes;
+using Vinto.Scenes.Menu;
 using Vinto.Startup;
 
 namespace Vinto;
@@ -95,13 +95,7 @@ public static class Program
                 path => UiLocator.Locate(engine, path),
                 host.Renderer.RequestScreenshot,
                 command => HeadbandAutomation.Run(headband, command),
-                (email, password) =>
-                {
-                    if (Profile.instance is not { } profile) return "no account session";
-                    profile.loginFields = new ScriptedLoginFields(email, password);
-                    profile.Login();
-                    return null;
-                });
+                LoginPanelPrefab.FormPaths);
             script.Start(engine);
         }
         try

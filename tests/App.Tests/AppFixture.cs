@@ -14,7 +14,7 @@ internal sealed class AppFixture : IDisposable
         Log.ToConsole = false;
         capture = (level, line) => { lock (LogLines) LogLines.Add(line); };
         Log.Written += capture;
-        Host = new HeadlessHost(catalogue);
+        Host = new HeadlessHost(catalogue) { RethrowFaults = true };
     }
 
     public Vinto.Platform.Engine.Engine Engine => Host.Engine;

@@ -276,4 +276,14 @@ public sealed class TrainingTests
         Assert.Equal(status, (int)answer.StatusCode);
         if (status == 200) Assert.Equal([1, 2, 3], await answer.Content.ReadAsByteArrayAsync());
     }
+
+    [Fact]
+    public async Task TheShippedAudioBundleIsServedWhenTheDataFolderHasNone()
+    {
+        await using var s = await TestServer.Start();
+        var shipped = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "AssetBundles")).Single();
+        using var answer = await s.Http.GetAsync("assetbundles/" + Path.GetFileName(shipped));
+        Assert.Equal(200, (int)answer.StatusCode);
+        Assert.Equal(new FileInfo(shipped).Length, answer.Content.Headers.ContentLength);
+    }
 }

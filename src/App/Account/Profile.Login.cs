@@ -23,8 +23,9 @@ public sealed partial class Profile
     /// <summary>Logs in with the log-in panel's e-mail and password; ends in the main menu or with a pop-up that says why not.</summary>
     public IEnumerator TryLogin()
     {
-        var email = loginFields?.GetEmail() ?? "";
-        var password = loginFields?.GetPassword() ?? "";
+        var fields = loginFields ?? FindAnyObjectByType<LoginManager>();
+        var email = fields?.GetEmail() ?? "";
+        var password = fields?.GetPassword() ?? "";
         if (email.Length == 0 || !email.Contains('@') || password.Length == 0)
         {
             popUp?.ShowPopUp("Popup_PleaseEnterEmailOrPassword", true);

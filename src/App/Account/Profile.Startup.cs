@@ -109,7 +109,7 @@ public sealed partial class Profile
             Log.Warning($"Version check without an answer of the server: {answer.error}");
             yield break;
         }
-        if (currentServer is Servers.Chinese_Development or Servers.Chinese_Production && answer.JsonText("versionToUpdate") != null)
+        if (isChineseServer && answer.JsonText("versionToUpdate") != null)
         {
             appUpdateUrl = UserInfoReader.Unquote(answer.JsonText("apkUrl")) ?? "";
             wrongAppVersion = true;

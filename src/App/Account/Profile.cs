@@ -42,6 +42,8 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
     public ApiCall? response;
     /// <summary>Network time read at start-up and before the account-lock count-down.</summary>
     public static DateTime dateToday = DateTime.Today;
+    /// <summary>The audio bundle's download folder, ending in "/".</summary>
+    public static string url_assetBundle = "";
     public DateTime stroopTestUploadDate;
     public bool isLowSensitivityMode;
     public bool isChineseNewYearEdition;
@@ -51,7 +53,7 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
     public ServerSettings? serverSettings;
     /// <summary>Keeps the key of the token file; null uses the user's key store.</summary>
     public IKeyStore? keyStore;
-    /// <summary>The log-in panel's fields, set by the log-in screen.</summary>
+    /// <summary>The fields the log-in reads; null reads the log-in panel of the open scene.</summary>
     public ILoginFields? loginFields;
 
     public event Action? onLoginSuccessful;
@@ -80,6 +82,7 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
     public bool IsLoggedIn => isLoggedIn;
     public bool IsLowSensitivityMode => isLowSensitivityMode;
     public bool IsChineseNewYearEdition => isChineseNewYearEdition;
+    public bool isChineseServer => currentServer is Servers.Chinese_Development or Servers.Chinese_Production;
 
     protected override void Awake()
     {
@@ -87,9 +90,10 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
         if (!PersistentSingleton.Claim(ref Instance, this)) return;
         settings = serverSettings ?? new ServerSettings(AppConfig.Current);
         url = settings.UrlFor(currentServer);
+        url_assetBundle = settings.url_assetBundle;
         CheckInternetConnection.serverAddress = url;
         tokenFile = new TokenFile(DataFolder.Current, keyStore ?? new FileKeyStore());
-        api = new ApiClient(sceneObject, url, settings.vovevudidAPIKey, () => userInfo.accessToken);
+        api = new ApiClient(sceneObject, url, settings.vovevudidAPIKey, () => userInfo.accessToken) { loginTimeout = loginTimeoutDuration };
         SaveLoadManager.Initialize();
         SaveLoadManager.SetAccountSession(this);
         Screen.sleepTimeout = Screen.NeverSleep;
@@ -166,8 +170,7 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
 
     static PopUpPanel? popUp => PopUpPanel.instance is { isAlive: true } panel ? panel : null;
 
-    static string Localized(string key) =>
-        TextHandler.instance is { isAlive: true } handler ? handler.GetLocalizedText(key, MessageText.All) : key;
+    static string Localized(string key) => TextHandler.Localize(key);
 
     static void ToggleLoginMenu(bool status) => ContentManager.instance?.ToggleLoginMenu(status);
 

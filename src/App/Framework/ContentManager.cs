@@ -1,42 +1,324 @@
 using System.Collections;
+using Vinto.Account;
+using Vinto.Account.Net;
+using Vinto.Framework.Localisation;
+using Vinto.Framework.Ui;
+using Vinto.Headband;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
+using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
 namespace Vinto.Framework;
 
-/// <summary>The main-menu navigation of a menu scene: for now the log-in menu's switch and the way to the main menu.</summary>
+/// <summary>
+/// The navigation of a menu scene: the log-in panel or the main menu, the tab panels of the bottom menu with a short
+/// delay and a tap lock, the sync of unsent data when the menu opens, the headband checks before an activity, and the
+/// questions before log-out and before going back to the selection scene.
+/// </summary>
 public sealed class ContentManager : Component
 {
+    /// <summary>Stored setting: 1 asks the next main menu to open on the headband tab.</summary>
+    public const string DefaultTabSetting = "LumoCap_Default_Tab";
+    public const string SelectionScene = "VintoAPP";
+    public const int ScheduleTab = 1, LumoCapTab = 3;
+    public const float TabDelay = 0.15f, TapLockSeconds = 0.5f, QuestionDelay = 0.15f;
+    const float SyncNoticeSeconds = 1.5f, SyncClosingDelay = 0.5f;
+
     public static ContentManager? instance;
 
-    public bool isLoginMenuShown;
+    public int tabIndex;
+    public BLC_Manager? blcm;
+    public HiddenModeStatus? hms;
+    public UIObject? currentPanel;
+    public UIObject? previousPanel;
+
+    public SceneObject? loginPanel;
+    public SceneObject? loginMenu;
+    public SceneObject? defaultPanel;
+    public SceneObject? gamePanel;
+    public SceneObject? schedulePanel;
+    public SceneObject? lumocapPanel;
+    public SceneObject? bottomMenuPanel;
+    /// <summary>The tab panels by tab number.</summary>
+    public List<SceneObject?> panels = new();
+
+    public Button? gameButton;
+    public Button? scheduleButton;
+    public Button? calibrationButton;
+    public Button? lumocapButton;
+    /// <summary>Shown while a tab switch keeps taps away.</summary>
+    public SceneObject? buttonBlocker;
+    public List<Button> levelButtons = new();
+    public SceneObject? mcqButton;
+
+    /// <summary>Raised with the new tab number after each switch by tab number.</summary>
     public readonly UiEvent<int> onTabClickedEvent = new();
+    public bool isDeveloperMode;
+    public bool tappedButton;
+    public bool isLoginMenuShown;
 
-    public IEnumerator AddTapDelay_IEnum()
+    Profile? profile;
+    GlobalVariables? settings;
+
+    static PopUpPanel? popUp => PopUpPanel.instance is { isAlive: true } panel ? panel : null;
+    AppMode mode => settings?.appMode ?? AppMode.Selection;
+
+    protected override void Awake()
     {
-        yield return Wait.Seconds(0.5f);
+        instance = this;
+        loginPanel?.SetActive(false);
+        loginMenu?.SetActive(false);
+        bottomMenuPanel?.SetActive(false);
+        foreach (var panel in panels) panel?.SetActive(false);
     }
-
-    public void GoToPreviousPanel() { }
-
-    public void GoToLumoCapPanel() { }
-
-    protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
     {
+        if (profile != null) profile.onDelayedLogoutSuccessful -= OnDelayedLogout;
+        if (settings != null) settings.onToggleDeveloperMode -= AssignDefaultPanel;
         if (instance == this) instance = null;
     }
 
+    protected override void Start()
+    {
+        blcm = BLC_Manager.instance;
+        hms = FindAnyObjectByType<HiddenModeStatus>();
+        settings = GlobalVariables.instance;
+        profile = FindAnyObjectByType<Profile>();
+        if (profile != null) profile.onDelayedLogoutSuccessful += OnDelayedLogout;
+        if (settings != null) settings.onToggleDeveloperMode += AssignDefaultPanel;
+
+        isDeveloperMode = hms?.GetDeveloperModeStatus() ?? false;
+        if (gameButton != null) gameButton.sceneObject.SetActive(isDeveloperMode);
+        else Log.Error("PLS FIX");
+        if (isDeveloperMode && mode == AppMode.VovevUdid && settings?.GetBuildMode == GlobalVariables.BuildMode.Internal)
+            mcqButton?.SetActive(true);
+
+        if (profile is { isLoggedIn: true }) GoToMainMenu();
+        else ShowLoginScreen(mode == AppMode.Selection);
+    }
+
+    /// <summary>Shows or hides the log-in menu.</summary>
     public void ToggleLoginMenu(bool status)
     {
         isLoginMenuShown = status;
+        loginMenu?.SetActive(status);
         Log.Info(status ? "Log-in menu shown" : "Log-in menu hidden");
     }
 
+    public void ToggleBottomMenuPanel(bool state) => bottomMenuPanel?.SetActive(state);
+
+    /// <summary>The main menu: the headband tab when asked for, else the default tab; then the sync and the mode's start tab.</summary>
     public void GoToMainMenu()
     {
         ToggleLoginMenu(false);
+        var target = StoredSettings.GetInt(DefaultTabSetting) == 1 ? lumocapPanel : defaultPanel;
+        if (target != null) GoToPanel(target);
         Log.Info("Main menu shown");
+        StartTask(OpenMainMenu());
     }
+
+    IEnumerator OpenMainMenu()
+    {
+        yield return SyncUnsentData();
+        var start = mode switch
+        {
+            AppMode.RurarErazuv => StoredSettings.GetInt(DefaultTabSetting) == 1 ? lumocapButton : calibrationButton,
+            AppMode.VovevUdid => isDeveloperMode ? gameButton : scheduleButton,
+            _ => null,
+        };
+        Click(start);
+    }
+
+    /// <summary>The log-in panel, from the sign-up screen.</summary>
+    public void GoToLoginScreen()
+    {
+        if (loginPanel != null) GoToPanel(loginPanel);
+        tabIndex = 0;
+    }
+
+    void ShowLoginScreen(bool showMenu)
+    {
+        if (showMenu) ToggleLoginMenu(true);
+        GoToLoginScreen();
+    }
+
+    /// <summary>Shows a panel with its transition and hides the current one; nothing when it is already shown.</summary>
+    public void GoToPanel(SceneObject panel)
+    {
+        if (currentPanel != null && currentPanel.sceneObject.name == panel.name) return;
+        SwitchTo(panel);
+    }
+
+    void SwitchTo(SceneObject panel)
+    {
+        var target = panel.GetComponent<UIObject>() ?? panel.AddComponent<UIObject>();
+        target.SetActive(true);
+        if (currentPanel != null && currentPanel != target) Hide(currentPanel);
+        previousPanel = currentPanel;
+        currentPanel = target;
+    }
+
+    // A panel still appearing would ignore the request to hide, and stay under the new one.
+    static void Hide(UIObject panel)
+    {
+        if (panel.TransitionTask is { IsRunning: true }) panel.DisableObject();
+        else panel.SetActive(false);
+    }
+
+    /// <summary>A tab button: switches to the tab after <see cref="TabDelay"/> unless another switch happened in the last <see cref="TapLockSeconds"/>.</summary>
+    public void GoToPanel(int panelIndex) => StartTask(GoToPanel_IEnum(panelIndex));
+
+    public IEnumerator GoToPanel_IEnum(int panelIndex)
+    {
+        yield return Wait.Seconds(TabDelay);
+        if (tappedButton) yield break;
+        tabIndex = panelIndex;
+        if (panelIndex < 0 || panelIndex >= panels.Count || panels[panelIndex] is not { } panel)
+        {
+            Log.Error($"There is no tab panel {panelIndex}");
+            yield break;
+        }
+        if (currentPanel != null && currentPanel.sceneObject.name == panel.name) yield break;
+        tappedButton = true;
+        buttonBlocker?.SetActive(true);
+        SwitchTo(panel);
+        StartTask(TapLock());
+        onTabClickedEvent.Invoke(panelIndex);
+    }
+
+    // The blocker goes with the lock, so the menu takes taps again after every switch.
+    IEnumerator TapLock()
+    {
+        yield return Wait.Seconds(TapLockSeconds);
+        tappedButton = false;
+        buttonBlocker?.SetActive(false);
+    }
+
+    /// <summary>Keeps taps away for <see cref="TapLockSeconds"/>.</summary>
+    public IEnumerator AddTapDelay_IEnum()
+    {
+        buttonBlocker?.SetActive(true);
+        yield return Wait.Seconds(TapLockSeconds);
+        buttonBlocker?.SetActive(false);
+    }
+
+    public void GoToSchedulePanel() => Click(scheduleButton);
+    public void GoToCalibrationPanel() => Click(calibrationButton);
+    public void GoToGamePanel() => Click(gameButton);
+    public void GoToLumoCapPanel() => Click(lumocapButton);
+
+    /// <summary>Back to the mode's main tab after a headband connection.</summary>
+    public void GoToPreviousPanel()
+    {
+        if (mode == AppMode.RurarErazuv) GoToCalibrationPanel();
+        else if (mode == AppMode.VovevUdid) GoToSchedulePanel();
+    }
+
+    static void Click(Button? button) => button?.onClick.Invoke();
+
+    /// <summary>The game tab in developer mode, else the schedule tab; the game tab's button only in developer mode.</summary>
+    public void AssignDefaultPanel(bool isDeveloperMode)
+    {
+        this.isDeveloperMode = isDeveloperMode;
+        defaultPanel = isDeveloperMode ? gamePanel : schedulePanel;
+        gameButton?.sceneObject.SetActive(isDeveloperMode);
+    }
+
+    static bool bypassLumocapCheck => GlobalVariables.instance?.bypassLumocapCheck == true;
+    bool headbandReady => blcm != null && blcm.GetConnectionState() == 4;
+
+    /// <summary>A level button: starts the level with a ready headband, else sends the user to the headband tab.</summary>
+    public void GoToGame(string sceneName)
+    {
+        if (!headbandReady && !bypassLumocapCheck)
+        {
+            AskForHeadband();
+            return;
+        }
+        foreach (var button in levelButtons) button.interactable = false;
+        LoadingScreenManager.LoadScene(sceneName);
+    }
+
+    /// <summary>
+    /// The schedule screen's start: with a ready headband of the type the attention model was made for, disables the
+    /// pressed button, calls <paramref name="action"/> and changes to the scene.
+    /// </summary>
+    public void ScheduleGoToGame(string sceneName, Button? button, Action? action = null)
+    {
+        if (!bypassLumocapCheck)
+        {
+            if (!headbandReady)
+            {
+                AskForHeadband();
+                return;
+            }
+            if (TypeMismatchText(blcm!.listScannedDevices, blcm.GetConnectedLCAddress(), profile?.fetchedLCType ?? "") is { } text)
+            {
+                FindAnyObjectByType<OtherPopupPanelsManager>()?.ToggleLCTypeMismatchPopup(true, text);
+                return;
+            }
+        }
+        if (button != null) button.interactable = false;
+        action?.Invoke();
+        LoadingScreenManager.LoadScene(sceneName);
+    }
+
+    /// <summary>
+    /// The mismatch panel's text when the connected headband's scanned name does not hold the headband type of the
+    /// attention model; null when it does. A connected address missing from the scan list has no name, so it mismatches.
+    /// </summary>
+    public static string? TypeMismatchText(IReadOnlyList<StringPair> scannedDevices, string connectedAddress, string fetchedLCType)
+    {
+        var type = fetchedLCType.ToLowerInvariant().Replace("\"", "");
+        var name = scannedDevices.FirstOrDefault(d => d.a == connectedAddress)?.b.ToLowerInvariant();
+        if (name != null && name.Contains(type)) return null;
+        var text = Localized("UI_LumoCapLastCalibration")
+            .Replace("@", type == "1" ? " 1" : " 2")
+            .Replace("#", type == "1" ? " 2" : " 1");
+        return Localized(text);
+    }
+
+    void AskForHeadband() =>
+        popUp?.ShowPopUp_OneButton(null, Localized("Popup_LumocapRequiredProceed"), GoToLumoCapPanel);
+
+    /// <summary>The log-out button: syncs unsent data first when it can, then asks.</summary>
+    public void ConfirmLogout() => StartTask(ConfirmLogout_IEnum());
+
+    public IEnumerator ConfirmLogout_IEnum()
+    {
+        var message = Localized("Popup_LogoutConfirmation");
+        if (CheckInternetConnection.CheckForInternetConnection()) yield return SyncUnsentData();
+        else message += " " + Localized("Popup_LogoutDiscardProgress");
+        yield return Wait.Seconds(QuestionDelay);
+        popUp?.ShowPopUp_TwoButtons(null, message, () => profile?.LogOut(), () => popUp?.HidePopUp(), hideAfter: false);
+    }
+
+    /// <summary>The back button: asks before going back to the selection scene.</summary>
+    public void ConfirmMainMenu() => StartTask(ConfirmMainMenu_IEnum());
+
+    public IEnumerator ConfirmMainMenu_IEnum()
+    {
+        var message = Localized("Popup_ConfirmGoBackToMainMenu");
+        yield return Wait.Seconds(QuestionDelay);
+        popUp?.ShowPopUp_TwoButtons(null, message, () => LoadingScreenManager.LoadScene(SelectionScene), () => popUp?.HidePopUp(), hideAfter: false);
+    }
+
+    void OnDelayedLogout()
+    {
+        if (mode != AppMode.Selection) LoadingScreenManager.LoadScene(SelectionScene);
+        else ShowLoginScreen(true);
+    }
+
+    /// <summary>With a network and queued records: the notice, then the queue sync to its end.</summary>
+    IEnumerator SyncUnsentData()
+    {
+        if (profile == null || !CheckInternetConnection.CheckForInternetConnection() || !profile.HasUnsynchedData()) yield break;
+        popUp?.ShowPopUp("Popup_UnsynchedFilesDetected1");
+        yield return Wait.Seconds(SyncNoticeSeconds);
+        yield return profile.SyncUnuploadedData(SyncClosingDelay, true);
+    }
+
+    static string Localized(string key) => TextHandler.Localize(key);
 }

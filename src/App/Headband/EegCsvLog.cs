@@ -26,7 +26,7 @@ internal sealed class EegCsvLog : IDisposable
     {
         try
         {
-            await using var file = new StreamWriter(OwnerOnly.OpenAppend(path));
+            await using var file = new StreamWriter(OwnerOnly.OpenWrite(path, FileMode.Append));
             await foreach (var line in lines.Reader.ReadAllAsync())
             {
                 await file.WriteAsync(line);

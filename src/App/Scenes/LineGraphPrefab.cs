@@ -15,10 +15,7 @@ namespace Vinto.Scenes;
 public static class LineGraphPrefab
 {
     public const float AxisHeight = 44;
-    const float ZoomButtonSize = 56, MarkerWidth = 90;
-    static readonly Color areaColor = Color.FromHex("#F5FAFA");
-    static readonly Color gridColor = Color.FromHex("#CFD8DC");
-    static readonly TextStyle markerStyle = Theme.Caption with { size = 20, wrap = false };
+    const float ZoomButtonSize = 56, MarkerWidth = 90, PlotInset = 3;
 
     /// <summary>The built graph's working parts.</summary>
     public sealed record Parts(UILineRenderer graph, DragHandler drag, GraphMarkerManager markers, GraphControls zoom);
@@ -37,11 +34,12 @@ public static class LineGraphPrefab
             },
             new UiNode("GraphArea", height: height)
             {
-                new Image { color = areaColor },
+                new Image { color = Theme.PlotArea },
                 new Mask(),
                 new DragHandler(),
-                new UiNode("BaseLine", Pin.BottomEdge, height: 2) { new Image { color = gridColor, raycastTarget = false } },
-                new UiNode("Plot", Pin.RightEdge, width: width)
+                new UiNode("BaseLine", Pin.BottomEdge, height: 2) { new Image { color = Theme.GridLine, raycastTarget = false } },
+                // Inset a little, so that a line along the bottom or the top shows whole.
+                new UiNode("Plot", Pin.RightEdge, width: width, margin: PlotInset)
                 {
                     new UiNode("Graph", Pin.LeftEdge, width: width)
                     {
@@ -54,7 +52,7 @@ public static class LineGraphPrefab
             {
                 new Image { color = Color.clear, raycastTarget = false },
                 new Mask { showMaskGraphic = false },
-                new UiNode("Axis", Pin.RightEdge, width: width) { new UiNode("Markers", Pin.LeftEdge, width: width) },
+                new UiNode("Axis", Pin.RightEdge, width: width, offset: new Vector2(-PlotInset, 0)) { new UiNode("Markers", Pin.LeftEdge, width: width) },
             },
         }.Bind(out built);
 
@@ -98,8 +96,8 @@ public static class LineGraphPrefab
     {
         var marker = new UiNode(kind.ToString(), new Pin(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 1)), width: MarkerWidth, height: AxisHeight)
         {
-            new UiNode("Tick", Pin.Top, width: 2, height: tick) { new Image { color = gridColor, raycastTarget = false } },
-            new UiNode("Label", Pin.BottomEdge, height: AxisHeight - 16) { markerStyle.Label() },
+            new UiNode("Tick", Pin.Top, width: 2, height: tick) { new Image { color = Theme.GridLine, raycastTarget = false } },
+            new UiNode("Label", Pin.BottomEdge, height: AxisHeight - 16) { Theme.AxisLabel.Label() },
         }.Instantiate(parent);
         marker.AddComponent(new GraphMarkerElement { rt = marker.rectTransform, labelText = marker.GetComponentInChildren<Label>() });
         return marker;

@@ -45,8 +45,8 @@ public static class PopUpPanelPrefab
                 }.Bind(out var oneButton),
                 new UiNode("TwoButtonOptions", layout: Layout.Row(Theme.SpacingLarge, align: TextAnchor.MiddleCenter))
                 {
-                    Widgets.Button("YesButton", Theme.Primary, out var yes, key: "Btn_Yes", width: 220),
-                    Widgets.Button("NoButton", Theme.Secondary, out var no, key: "Btn_No", width: 220),
+                    Widgets.Button("YesButton", Theme.Primary, out var yes, key: "Btn_Yes", width: 200),
+                    Widgets.Button("NoButton", Theme.Secondary, out var no, key: "Btn_No", width: 200),
                 }.Bind(out var twoButtons),
                 Widgets.Button("UrlButton", Theme.LinkButton, out var url),
                 Widgets.Button("CloseButton", Theme.IconButton, out var close, caption: "×", pin: Pin.TopRight,

@@ -73,7 +73,12 @@ public static class SceneKit
     public static GlobalVariables BuildSettings(GlobalVariables.AppMode mode)
     {
         var obj = new SceneObject("GlobalVariables");
-        return obj.AddComponent(new GlobalVariables { appMode = mode, textAsset = TextAsset.FromFile(VersionAsset) });
+        return obj.AddComponent(new GlobalVariables
+        {
+            appMode = mode,
+            textAsset = TextAsset.FromFile(VersionAsset),
+            assetBundleVersion = SoundEnginePrefab.AudioBundleVersion,
+        });
     }
 
     /// <summary>The text handler with the shipped tables.</summary>
@@ -91,7 +96,11 @@ public static class SceneKit
         new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
         new SceneObject("ChangeSceneScript").AddComponent<ChangeSceneScript>();
         new SceneObject("HiddenModeStatus").AddComponent<HiddenModeStatus>();
-        Texts();
+        // The account session is built after the texts but wakes with them: the texts ask for it when they wake.
+        var profile = new Profile();
+        var texts = Texts();
+        texts.accountSessionExists = () => profile.isAlive;
+        texts.chineseServerChosen = () => profile.isChineseServer;
         // The three headband components share one object, so that a later copy goes as a whole.
         var headband = new SceneObject("BLC_Manager");
         headband.AddComponent<BLC_BLE>();
@@ -101,10 +110,11 @@ public static class SceneKit
         var sessions = new SceneObject("SessionsManager");
         sessions.AddComponent<SessionsManager>();
         sessions.AddComponent<SchedulesManager>();
-        new SceneObject("Profile").AddComponent<Profile>();
+        new SceneObject("Profile").AddComponent(profile);
         new SceneObject("UnuploadedDataFiles").AddComponent<UnuploadedDataFiles>();
         new SceneObject("UnuploadedStroopFiles").AddComponent<UnuploadedStroopFiles>();
         SoundManagerPrefab.Build();
+        SoundEnginePrefab.Build();
         MenuBackground.Build();
     }
 }

@@ -27,7 +27,7 @@ public static class TestScenes
     }
 
     /// <summary>The test scenes of the application's own widgets and panels.</summary>
-    public static SceneCatalogue AddAll(SceneCatalogue catalogue) => catalogue.AddTest("PopUpPanel", () => PopUpPanelPrefab.Build(),
+    public static SceneCatalogue AddAll(SceneCatalogue catalogue) => SoundTestScenes.Add(catalogue).AddTest("PopUpPanel", () => PopUpPanelPrefab.Build(),
         new State("Message", () => PopUp.ShowPopUp("Popup_EmailNotActive", showCloseButton: true)),
         new State("OneButton", () => PopUp.ShowPopUp_OneButton(null, "Key_badcontactTitle", "PopUp_GoBackToLumocapPanel", null)),
         new State("TwoButtons", () => PopUp.ShowPopUp_TwoButtons(null, "Key_StroopTestRetakeTitle_Continue", "Popup_ConfirmGoBackToMainMenu", null, null)),

@@ -17,12 +17,16 @@ public static class Theme
     /// <summary>Dims the screen behind a modal panel.</summary>
     public static readonly Color Scrim = new(0, 0, 0, 0.55f);
     public static readonly Color Track = Color.FromHex("#00000022");
+    /// <summary>Behind a graph's lines, and its base line and time ticks.</summary>
+    public static readonly Color PlotArea = Color.FromHex("#F5FAFA");
+    public static readonly Color GridLine = Color.FromHex("#CFD8DC");
 
     public static readonly TextStyle Heading = new(44, InkDark, FontWeight.Bold);
     public static readonly TextStyle Title = new(38, Ink, FontWeight.Bold);
     public static readonly TextStyle Body = new(32, Ink);
     public static readonly TextStyle Caption = new(24, Muted);
     public static readonly TextStyle ErrorText = new(26, Error);
+    public static readonly TextStyle AxisLabel = new(20, Muted, wrap: false);
 
     public static readonly ButtonStyle Primary = new(Accent, new TextStyle(32, Color.white, FontWeight.Bold, wrap: false), 80);
     public static readonly ButtonStyle Secondary = new(Muted, new TextStyle(32, Color.white, FontWeight.Bold, wrap: false), 80);

@@ -1,6 +1,7 @@
 using Vinto.Framework;
 using Vinto.Framework.ScreenAspect;
 using Vinto.Platform.Engine;
+using Vinto.Scenes.Menu;
 using Vinto.Scenes.Samples;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
@@ -27,15 +28,12 @@ public static class VintoScenes
         .Add(Track3DSample.Name, _ => Track3DSample.Build())
         .Add(SoundSample.Name, _ => SoundSample.Build()));
 
-    // Until their screens exist, scenes hold their build settings and the persistent managers.
+    // Scenes whose own screens come later hold the menu screens, their build settings and the persistent managers.
     static void Menu(AppMode mode, bool withDeviceRecord = false)
     {
         SceneKit.BuildSettings(mode);
         SceneKit.PersistentManagers();
-        var popUp = PopUpPanelPrefab.Build();
-        SceneKit.ScaleManager(popUp.sceneObject);
-        new SceneObject("ContentManager").AddComponent<ContentManager>();
-        new SceneObject("OtherPopupPanelsManager").AddComponent<OtherPopupPanelsManager>();
+        MenuScene.Build(mode);
         if (!withDeviceRecord) return;
         new SceneObject("QuitManager").AddComponent<QuitManager>();
         new SceneObject("LandScapeLock").AddComponent<LandScapeLock>();

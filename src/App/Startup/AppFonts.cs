@@ -18,7 +18,8 @@ public static class AppFonts
 
     static IReadOnlyList<FontFace> Faces(string latin, string thai, string korean) =>
     [
-        new FontFace(Assets.Path("Fonts/" + thai), IsThai),
+        // Thai letters drawn at the Latin size look smaller than Latin ones: the face is scaled to the Latin x-height.
+        new FontFace(Assets.Path("Fonts/" + thai), IsThai, matchXHeight: true),
         new FontFace(Assets.Path("Fonts/" + korean), IsHangul),
         new FontFace(Assets.Path("Fonts/DroidSansFallbackFull.ttf"), IsChineseOrJapanese),
         new FontFace(Assets.Path("Fonts/" + latin)),

@@ -7,7 +7,7 @@ using Vinto.Platform.Engine;
 namespace Vinto.Startup;
 
 /// <summary>Plays a user journey from a text file: wait S, click PATH, type PATH TEXT, key NAME, headband COMMAND,
-/// login EMAIL PASSWORD (until the log-in screen exists), screenshot FILE, quit, and the expectations
+/// login EMAIL PASSWORD (typed into the log-in panel, whose button it presses), screenshot FILE, quit, and the expectations
 /// expect-log TEXT [SECONDS], expect-scene NAME and expect-visible PATH, which wait for what they expect and fail the
 /// script when it does not come. $NAME placeholders take values given with the script (e-mails, passwords).</summary>
 public sealed class AutomationScript
@@ -21,8 +21,8 @@ public sealed class AutomationScript
     public Action<string> Screenshot { get; init; } = _ => { };
     /// <summary>Runs a simulated-headband command; returns an error text or null.</summary>
     public Func<string, string?> Headband { get; init; } = _ => "no simulated headband";
-    /// <summary>Starts a log-in with an e-mail and a password; returns an error text or null.</summary>
-    public Func<string, string, string?> Login { get; init; } = (_, _) => "no account session";
+    /// <summary>Where a "login" line types the e-mail and the password and which button it presses.</summary>
+    public LoginFormPaths? LoginForm { get; init; }
 
     /// <summary>Null while running; then true when every step ran, false after the first failing one.</summary>
     public bool? Succeeded { get; private set; }
@@ -73,8 +73,8 @@ public sealed class AutomationScript
     }
 
     public static AutomationScript FromSteps(IReadOnlyList<Step> steps, Func<string, Vector2?> locate, Action<string> screenshot,
-        Func<string, string?> headband, Func<string, string, string?>? login = null) =>
-        new(steps) { Locate = locate, Screenshot = screenshot, Headband = headband, Login = login ?? ((_, _) => "no account session") };
+        Func<string, string?> headband, LoginFormPaths? loginForm = null) =>
+        new(steps) { Locate = locate, Screenshot = screenshot, Headband = headband, LoginForm = loginForm };
 
     /// <summary>A key with optional modifiers held around it: "Escape", "ctrl+shift+h".</summary>
     public static bool TryParseChord(string text, out Key[] keys)
@@ -193,21 +193,9 @@ public sealed class AutomationScript
                 case "click":
                 case "type":
                     string path = step.command == "type" ? step.argument[..step.argument.IndexOf(' ')] : step.argument;
-                    if (Locate(path) is not { } point)
-                    {
-                        Fail(step, $"nothing shown at '{path}'");
-                        yield break;
-                    }
-                    engine.Input.MovePointer(point);
-                    engine.Input.QueuePointerDown();
-                    yield return null;
-                    engine.Input.QueuePointerUp();
-                    yield return null;
-                    if (step.command == "type")
-                    {
-                        foreach (var c in step.argument[(path.Length + 1)..]) engine.Input.QueueChar(c);
-                        yield return null;
-                    }
+                    yield return Click(engine, step, path);
+                    if (Succeeded == false) yield break;
+                    if (step.command == "type") yield return TypeText(engine, step.argument[(path.Length + 1)..]);
                     break;
                 case "key":
                     TryParseChord(step.argument, out var chord);
@@ -225,11 +213,20 @@ public sealed class AutomationScript
                     break;
                 case "login":
                     var credentials = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                    if (Login(credentials[0], credentials[1]) is { } refused)
+                    if (LoginForm is not { } form)
                     {
-                        Fail(step, refused);
+                        Fail(step, "no log-in panel");
                         yield break;
                     }
+                    string[] fields = [form.email, form.password];
+                    for (int f = 0; f < fields.Length; f++)
+                    {
+                        yield return Click(engine, step, fields[f]);
+                        if (Succeeded == false) yield break;
+                        yield return TypeText(engine, credentials[f]);
+                    }
+                    yield return Click(engine, step, form.button);
+                    if (Succeeded == false) yield break;
                     break;
                 case "screenshot":
                     Screenshot(step.argument);
@@ -263,6 +260,27 @@ public sealed class AutomationScript
     {
         Log.Written -= Record;
         Succeeded = succeeded;
+    }
+
+    /// <summary>Presses and releases the pointer on the object at <paramref name="path"/>; fails the script when it is not shown.</summary>
+    IEnumerator Click(Engine engine, Step step, string path)
+    {
+        if (Locate(path) is not { } point)
+        {
+            Fail(step, $"nothing shown at '{path}'");
+            yield break;
+        }
+        engine.Input.MovePointer(point);
+        engine.Input.QueuePointerDown();
+        yield return null;
+        engine.Input.QueuePointerUp();
+        yield return null;
+    }
+
+    static IEnumerator TypeText(Engine engine, string text)
+    {
+        foreach (var c in text) engine.Input.QueueChar(c);
+        yield return null;
     }
 
     // Typed text and passwords may be secrets: the log gets only what is not.

@@ -38,7 +38,7 @@ public sealed class Engine
     public Engine(SceneCatalogue catalogue, IRenderer? renderer = null)
     {
         current = this;
-        Tasks = new TaskScheduler(Clock);
+        Tasks = new TaskScheduler(Clock, Fault);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this, catalogue);
         Renderer = renderer ?? new NullRenderer();
@@ -114,9 +114,29 @@ public sealed class Engine
         foreach (var action in mainThreadBatch)
         {
             try { action(); }
-            catch (Exception e) { Log.Error($"Main-thread call failed: {e}"); }
+            catch (Exception e) { Fault("Main-thread call", e); }
         }
         mainThreadBatch.Clear();
+    }
+
+    /// <summary>Keeps the first fault of a hook, a task, a main-thread call or a scene build for
+    /// <see cref="TakeFault"/>, besides logging it (tests turn this on, so that no fault is only a log line).</summary>
+    public bool KeepFaults { get; set; }
+    Exception? keptFault;
+
+    /// <summary>A fault of the application's code: logged, and kept when asked, while the frame goes on.</summary>
+    internal void Fault(string what, Exception e)
+    {
+        Log.Error($"{what} failed: {e}");
+        if (KeepFaults) keptFault ??= e;
+    }
+
+    /// <summary>The first fault kept since the last call, or null.</summary>
+    public Exception? TakeFault()
+    {
+        var fault = keptFault;
+        keptFault = null;
+        return fault;
     }
 
     /// <summary>Asks the application to quit at the end of this frame.</summary>

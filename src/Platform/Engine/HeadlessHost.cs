@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using Vinto.Platform.Rendering;
 
 namespace Vinto.Platform.Engine;
@@ -15,9 +16,31 @@ public sealed class HeadlessHost
         Engine = new Engine(catalogue, renderer) { ScreenWidth = width, ScreenHeight = height };
     }
 
-    public Scene Load(string scene) => Engine.Scenes.LoadNow(scene);
+    /// <summary>Whether a fault of a hook, a task or a scene build is thrown again from the step (or load) it
+    /// happened in, after the frame finished; otherwise it is only logged, as in the window.</summary>
+    public bool RethrowFaults
+    {
+        get => Engine.KeepFaults;
+        set => Engine.KeepFaults = value;
+    }
 
-    public void Step(float dt = DefaultStep) => Engine.Frame(dt);
+    public Scene Load(string scene)
+    {
+        var loaded = Engine.Scenes.LoadNow(scene);
+        ThrowKeptFault();
+        return loaded;
+    }
+
+    public void Step(float dt = DefaultStep)
+    {
+        Engine.Frame(dt);
+        ThrowKeptFault();
+    }
+
+    void ThrowKeptFault()
+    {
+        if (Engine.TakeFault() is { } fault) ExceptionDispatchInfo.Capture(fault).Throw();
+    }
 
     public void RunFor(float seconds, float dt = DefaultStep)
     {

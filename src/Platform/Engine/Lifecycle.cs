@@ -160,7 +160,7 @@ internal sealed class Lifecycle
     public void RunLateUpdate() => RunList(lateUpdaters, static c => c.CallLateUpdate(), "LateUpdate");
     public void RunFixedUpdate() => RunList(fixedUpdaters, static c => c.CallFixedUpdate(), "FixedUpdate");
 
-    static void RunList(ComponentList list, Action<Component> hook, string hookName)
+    void RunList(ComponentList list, Action<Component> hook, string hookName)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
@@ -172,7 +172,7 @@ internal sealed class Lifecycle
         list.Compact();
     }
 
-    static void Call(Component c, Action<Component> hook, string hookName)
+    void Call(Component c, Action<Component> hook, string hookName)
     {
         try
         {
@@ -180,7 +180,7 @@ internal sealed class Lifecycle
         }
         catch (Exception e)
         {
-            Log.Error($"{hookName} of {c} failed: {e}");
+            engine.Fault($"{hookName} of {c}", e);
         }
     }
 

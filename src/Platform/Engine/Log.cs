@@ -39,7 +39,7 @@ public static class Log
         lock (gate)
         {
             file?.Dispose();
-            file = new StreamWriter(OwnerOnly.OpenAppend(path)) { AutoFlush = true };
+            file = new StreamWriter(OwnerOnly.OpenWrite(path, FileMode.Append)) { AutoFlush = true };
         }
     }
 

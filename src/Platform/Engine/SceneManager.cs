@@ -123,7 +123,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            Log.Error($"Building scene {name} failed: {e}");
+            engine.Fault($"Building scene {name}", e);
         }
         finally
         {

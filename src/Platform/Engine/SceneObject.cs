@@ -44,6 +44,7 @@ public sealed class SceneObject
             if (parentObject is null) { scene?.MoveRoot(this, value); return; }
             parentObject.children.Remove(this);
             parentObject.children.Insert(Math.Clamp(value, 0, parentObject.children.Count), this);
+            TellParentLayout(parentObject);
         }
     }
 
@@ -54,9 +55,13 @@ public sealed class SceneObject
     {
         if (newParent == parentObject) return;
         bool wasActive = activeInHierarchy;
+        var oldParent = parentObject;
         if (parentObject != null) parentObject.children.Remove(this);
         else scene?.RemoveRoot(this);
         parentObject = newParent;
+        rectTransform?.Invalidate();
+        TellParentLayout(oldParent);
+        TellParentLayout(newParent);
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -77,8 +82,12 @@ public sealed class SceneObject
         if (active == value) return;
         bool wasActive = activeInHierarchy;
         active = value;
+        TellParentLayout(parentObject);
         engine.Lifecycle.OnActiveChanged(this, wasActive);
     }
+
+    // A layout places only its shown children, in their order.
+    static void TellParentLayout(SceneObject? parent) => (parent?.transform as RectTransform)?.TellContentChanged();
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
@@ -159,6 +168,7 @@ public sealed class SceneObject
     {
         isDestroyed = true;
         parentObject?.children.Remove(this);
+        TellParentLayout(parentObject);
         if (parentObject is null) scene?.RemoveRoot(this);
         parentObject = null;
     }

@@ -42,7 +42,7 @@ public sealed class TaskHandle : Wait
     internal bool Step(TaskScheduler scheduler)
     {
         if (!IsRunning) return false;
-        if (Current is TaskHandle { Failure: { } awaited }) return Fail(awaited);
+        if (Current is TaskHandle { Failure: { } awaited }) return Fail(awaited, scheduler);
         bool more;
         try
         {
@@ -50,8 +50,8 @@ public sealed class TaskHandle : Wait
         }
         catch (Exception e)
         {
-            Log.Error($"Task of {Owner?.GetType().Name ?? "engine"} failed: {e}");
-            return Fail(e);
+            scheduler.Fault($"Task of {Owner?.GetType().Name ?? "engine"}", e);
+            return Fail(e, scheduler);
         }
         if (!IsRunning) return false;
         if (!more)
@@ -70,17 +70,17 @@ public sealed class TaskHandle : Wait
         return true;
     }
 
-    bool Fail(Exception e)
+    bool Fail(Exception e, TaskScheduler scheduler)
     {
         Failure = e;
         Stop();
         // Runs the routine's finally blocks (its using statements) from where it waited, then the owner's failure road.
-        Guarded(() => (routine as IDisposable)?.Dispose());
-        if (onFailure != null) Guarded(() => onFailure(e));
+        Guarded(() => (routine as IDisposable)?.Dispose(), scheduler);
+        if (onFailure != null) Guarded(() => onFailure(e), scheduler);
         return false;
     }
 
-    void Guarded(Action step)
+    void Guarded(Action step, TaskScheduler scheduler)
     {
         try
         {
@@ -88,7 +88,7 @@ public sealed class TaskHandle : Wait
         }
         catch (Exception e)
         {
-            Log.Error($"Ending the failed task of {Owner?.GetType().Name ?? "engine"} failed: {e}");
+            scheduler.Fault($"Ending the failed task of {Owner?.GetType().Name ?? "engine"}", e);
         }
     }
 }

@@ -6,10 +6,15 @@ namespace Vinto.Platform.Engine;
 public sealed class TaskScheduler
 {
     internal readonly Clock Clock;
+    internal readonly Action<string, Exception> Fault;
     List<TaskHandle> running = new(128);
     List<TaskHandle> spare = new(128);
 
-    internal TaskScheduler(Clock clock) => Clock = clock;
+    internal TaskScheduler(Clock clock, Action<string, Exception> fault)
+    {
+        Clock = clock;
+        Fault = fault;
+    }
 
     public int Count => running.Count;
 

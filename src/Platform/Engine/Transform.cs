@@ -6,9 +6,45 @@ namespace Vinto.Platform.Engine;
 public class Transform
 {
     public SceneObject sceneObject { get; }
-    public Vector3 localPosition = Vector3.Zero;
-    public Quaternion localRotation = Quaternion.Identity;
-    public Vector3 localScale = Vector3.One;
+    Vector3 position_ = Vector3.Zero;
+    Quaternion rotation_ = Quaternion.Identity;
+    Vector3 scale_ = Vector3.One;
+
+    public Vector3 localPosition
+    {
+        get => position_;
+        set
+        {
+            if (position_ == value) return;
+            position_ = value;
+            OnLocalChanged();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => rotation_;
+        set
+        {
+            if (rotation_ == value) return;
+            rotation_ = value;
+            OnLocalChanged();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => scale_;
+        set
+        {
+            if (scale_ == value) return;
+            scale_ = value;
+            OnLocalChanged();
+        }
+    }
+
+    /// <summary>Called when the local position, rotation or scale changed.</summary>
+    private protected virtual void OnLocalChanged() { }
 
     internal Transform(SceneObject owner) => sceneObject = owner;
 

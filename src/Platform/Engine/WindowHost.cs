@@ -22,6 +22,8 @@ public sealed class WindowHost
     public string? FinalScreenshot { get; init; }
     public bool ReportFrames { get; init; }
 
+    System.Numerics.Vector2 lastMouse;
+
     WindowHost(Engine engine, RaylibRenderer renderer)
     {
         Engine = engine;
@@ -49,7 +51,8 @@ public sealed class WindowHost
     public void Run()
     {
         var frameTimes = ReportFrames ? new List<double>() : null;
-        List<double>? bareTimes = null;
+        var bareTimes = ReportFrames ? new List<double>() : null;
+        double previousStart = 0;
         var watch = Stopwatch.StartNew();
         int frame = 0;
         try
@@ -68,14 +71,14 @@ public sealed class WindowHost
                 Engine.ScreenWidth = Raylib.GetScreenWidth();
                 Engine.ScreenHeight = Raylib.GetScreenHeight();
                 double start = watch.Elapsed.TotalMilliseconds;
-                Engine.Frame(Raylib.GetFrameTime());
+                // Game time follows this loop's own clock, which also holds when bare frames come in between.
+                Engine.Frame(frame == 1 ? 0 : (float)((start - previousStart) / 1000));
+                previousStart = start;
                 frameTimes?.Add(watch.Elapsed.TotalMilliseconds - start);
-                if (last)
-                {
-                    // The same run draws the last 3D view with raylib alone, for the engine's cost beside it.
-                    if (frameTimes != null) bareTimes = Renderer.MeasureBareFrames(frameTimes.Count);
-                    Engine.Shutdown();
-                }
+                // After each frame of a 3D scene a report run draws its last view with raylib alone, so that both
+                // figures are taken under the same load. Input that comes during a bare frame is missed.
+                if (bareTimes != null && !last && Renderer.TimeBareFrame() is { } bare) bareTimes.Add(bare);
+                if (last) Engine.Shutdown();
             }
         }
         finally
@@ -102,7 +105,10 @@ public sealed class WindowHost
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (Rune.IsValid(c)) foreach (var ch in new Rune(c).ToString()) input.QueueChar(ch);
-        input.MovePointer(Raylib.GetMousePosition());
+        // A pointer a script placed stays there until the real mouse moves.
+        var mouse = Raylib.GetMousePosition();
+        if (mouse != lastMouse) input.MovePointer(mouse);
+        lastMouse = mouse;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp();
         float wheel = Raylib.GetMouseWheelMove();

@@ -98,31 +98,39 @@ internal sealed unsafe class FontAtlas : IDisposable
             int face = FaceFor(cp);
             if (face >= 0) byFace[face].Add(cp);
         }
-        var loadedSets = new List<(IntPtr glyphs, int count)>();
+        var loadedSets = new List<(IntPtr glyphs, int count, int shiftY)>();
+        var reference = ReferenceMetrics();
         try
         {
-            int total = 0;
+            int total = 0, tallest = BaseSize;
             for (int f = 0; f < faces.Count; f++)
             {
                 if (byFace[f].Count == 0 || FileData(f) is not { Length: > 0 } data) continue;
+                var (rasterSize, shiftY) = Raster(f, data, reference);
                 var list = byFace[f].ToArray();
                 GlyphInfo* set;
                 fixed (byte* bytes = data)
                 fixed (int* cps = list)
-                    set = Raylib.LoadFontData(bytes, data.Length, BaseSize, cps, list.Length, FontType.Default);
+                    set = Raylib.LoadFontData(bytes, data.Length, rasterSize, cps, list.Length, FontType.Default);
                 if (set == null) continue;
-                loadedSets.Add(((IntPtr)set, list.Length));
+                loadedSets.Add(((IntPtr)set, list.Length, shiftY));
                 total += list.Length;
+                tallest = Math.Max(tallest, rasterSize);
             }
             if (total == 0) return;
             var combined = (GlyphInfo*)NativeMemory.Alloc((nuint)total, (nuint)sizeof(GlyphInfo));
             try
             {
                 int n = 0;
-                foreach (var (set, count) in loadedSets)
-                    for (int i = 0; i < count; i++) combined[n++] = ((GlyphInfo*)set)[i];
+                foreach (var (set, count, shiftY) in loadedSets)
+                    for (int i = 0; i < count; i++)
+                    {
+                        combined[n] = ((GlyphInfo*)set)[i];
+                        combined[n++].OffsetY += shiftY;
+                    }
                 Rectangle* recs = null;
-                var atlas = Raylib.GenImageFontAtlas(combined, &recs, total, BaseSize, Padding, 0);
+                // The atlas packs rows as high as the tallest face is rastered.
+                var atlas = Raylib.GenImageFontAtlas(combined, &recs, total, tallest, Padding, 0);
                 texture = Raylib.LoadTextureFromImage(atlas);
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 Raylib.UnloadImage(atlas);
@@ -138,8 +146,24 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         finally
         {
-            foreach (var (set, count) in loadedSets) Raylib.UnloadFontData((GlyphInfo*)set, count);
+            foreach (var (set, count, _) in loadedSets) Raylib.UnloadFontData((GlyphInfo*)set, count);
         }
+    }
+
+    /// <summary>The metrics of the face that takes every other character, which the others may match.</summary>
+    FontMetrics? ReferenceMetrics()
+    {
+        int last = faces.Count - 1;
+        return last >= 0 && faces[last].covers is null && FileData(last) is { Length: > 0 } data ? FontMetrics.Read(data) : null;
+    }
+
+    /// <summary>The pixel height a face is rastered at, and how far its glyphs move down to sit on the reference's
+    /// baseline when it is scaled to the reference's x-height.</summary>
+    (int size, int shiftY) Raster(int face, byte[] data, FontMetrics? reference)
+    {
+        if (!faces[face].matchXHeight || reference is not { } r || FontMetrics.Read(data) is not { } own) return (BaseSize, 0);
+        int size = (int)MathF.Round(BaseSize * own.ScaleToMatch(r));
+        return (size, (int)MathF.Round(r.baseline * BaseSize - own.baseline * size));
     }
 
     int FaceFor(int codepoint)

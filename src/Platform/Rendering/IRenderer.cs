@@ -9,8 +9,6 @@ public interface IRenderer
     void EndFrame();
 
     void DrawRect(PixelRect rect, Color color);
-    /// <summary>Draws a straight line between two window positions, <paramref name="thickness"/> pixels wide.</summary>
-    void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
     /// <summary>Draws filled triangles, three vertices each, colours blended across each triangle.</summary>
     void DrawTriangles(ReadOnlySpan<ColorVertex> vertices);
     /// <summary>Draws the part <paramref name="uv"/> (0..1, origin top-left) of a texture into <paramref name="rect"/>.</summary>

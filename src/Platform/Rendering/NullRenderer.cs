@@ -9,7 +9,6 @@ public class NullRenderer : IRenderer
     public virtual void BeginFrame(Color clearColor) { }
     public virtual void EndFrame() { }
     public virtual void DrawRect(PixelRect rect, Color color) { }
-    public virtual void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { }
     public virtual void DrawTriangles(ReadOnlySpan<ColorVertex> vertices) { }
     public virtual void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) { }
     public virtual void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color) { }

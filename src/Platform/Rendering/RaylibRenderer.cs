@@ -35,8 +35,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawView(RenderView view) => views.Draw(view);
 
-    /// <summary>Frame times of raylib alone drawing the meshes of the last 3D view; empty when none was drawn.</summary>
-    public List<double> MeasureBareFrames(int frames) => views.MeasureBareFrames(frames);
+    /// <summary>Draws a frame of raylib alone drawing the meshes of the last 3D view and gives its time in milliseconds;
+    /// null when no 3D view was drawn.</summary>
+    public double? TimeBareFrame() => views.TimeBareFrame();
 
     public void EndFrame()
     {
@@ -79,8 +80,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawRect(PixelRect rect, Color color) =>
         Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRaylib(color));
-
-    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Raylib.DrawLineEx(a, b, thickness, ToRaylib(color));
 
     public void DrawTriangles(ReadOnlySpan<ColorVertex> vertices)
     {

@@ -256,27 +256,21 @@ internal sealed unsafe class RaylibViewDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Times frames of raylib alone drawing the meshes of the last view, with the same shaders and matrices:
+    /// <summary>Times a frame of raylib alone drawing the meshes of the last view, with the same shaders and matrices:
     /// what the engine's frame is compared with.</summary>
-    public List<double> MeasureBareFrames(int frames)
+    public double? TimeBareFrame()
     {
-        var times = new List<double>(frames);
-        if (lastView is not { } v) return times;
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
-        {
-            double start = watch.Elapsed.TotalMilliseconds;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(ToRaylib(v.clear == CameraClear.Sky ? v.skyHorizon : v.background));
-            if (v.clear == CameraClear.Sky)
-                Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRaylib(v.skyTop), ToRaylib(v.skyHorizon));
-            Raylib.BeginMode3D(Begin3DCamera(v));
-            DrawMeshes(v);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            times.Add(watch.Elapsed.TotalMilliseconds - start);
-        }
-        return times;
+        if (lastView is not { } v) return null;
+        long start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(v.clear == CameraClear.Sky ? v.skyHorizon : v.background));
+        if (v.clear == CameraClear.Sky)
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRaylib(v.skyTop), ToRaylib(v.skyHorizon));
+        Raylib.BeginMode3D(Begin3DCamera(v));
+        DrawMeshes(v);
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     static Camera3D Begin3DCamera(RenderView v)

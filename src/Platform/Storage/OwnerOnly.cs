@@ -26,11 +26,11 @@ public static class OwnerOnly
         return path;
     }
 
-    /// <summary>Opens the file for appending, creating it (and its folder) owner-only when missing.</summary>
-    public static FileStream OpenAppend(string path)
+    /// <summary>Opens the file for writing (<see cref="System.IO.FileMode.Append"/> or <see cref="System.IO.FileMode.Create"/>), creating it and its folder owner-only when missing.</summary>
+    public static FileStream OpenWrite(string path, System.IO.FileMode mode)
     {
         CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var options = new FileStreamOptions { Mode = System.IO.FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.Read };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode;
         return new FileStream(path, options);
     }

@@ -53,6 +53,7 @@ public sealed class Canvas : Component, IRenderPass
     public void Render(IRenderer renderer)
     {
         UpdateLayout();
+        LayoutQueue.Of(engine).Flush();
         var draw = new UiDraw(renderer, scaleFactor, engine.ScreenHeight, 1);
         DrawTree(sceneObject, draw);
     }

@@ -1,15 +1,26 @@
+using System.Numerics;
 using Vinto.Platform.Engine;
 
 namespace Vinto.Platform.Ui;
 
 /// <summary>Sizes its rectangle to its content's preferred size (a layout group's children or a label's text):
-/// the content of a scroll view grows with its items.</summary>
-public sealed class ContentSizeFitter : Component
+/// the content of a scroll view grows with its items. It fits again only when its content or its parent's size changed.</summary>
+public sealed class ContentSizeFitter : LayoutController
 {
     public FitMode horizontalFit = FitMode.Unconstrained;
     public FitMode verticalFit = FitMode.Unconstrained;
+    Vector2 fittedParentSize = new(-1, -1);
 
-    protected override void Update() => Fit();
+    internal override void Rebuild()
+    {
+        // A layout group on the same object fits it before placing the children.
+        if (GetComponent<LayoutGroup>() is { isActiveAndEnabled: true }) return;
+        var parentSize = sceneObject.parent?.rectTransform?.worldRect.size ?? default;
+        if (!contentChanged && parentSize == fittedParentSize) return;
+        contentChanged = false;
+        fittedParentSize = parentSize;
+        Fit();
+    }
 
     public void Fit()
     {

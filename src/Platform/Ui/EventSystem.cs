@@ -43,6 +43,8 @@ public sealed class EventSystem
 
     void Process()
     {
+        foreach (var canvas in canvases) canvas.UpdateLayout();
+        LayoutQueue.Of(engine).Flush();
         var input = engine.Input;
         var pixel = input.pointerPosition;
         if (input.pointerPressedThisFrame) Press(pixel);

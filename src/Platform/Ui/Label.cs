@@ -7,13 +7,32 @@ namespace Vinto.Platform.Ui;
 /// the text, its size or the rectangle's width changes.</summary>
 public sealed class Label : Graphic
 {
-    public string text = "";
-    public FontWeight fontWeight = FontWeight.Regular;
-    public float fontSize = 36;
+    string text_ = "";
+    FontWeight fontWeight_ = FontWeight.Regular;
+    float fontSize_ = 36;
+    bool wrap_ = true;
+    float lineSpacing_ = 1.25f;
+
+    /// <summary>The text; a change tells the layout that holds the label.</summary>
+    public string text { get => text_; set => Set(ref text_, value ?? ""); }
+    public FontWeight fontWeight { get => fontWeight_; set => Set(ref fontWeight_, value); }
+    public float fontSize { get => fontSize_; set => Set(ref fontSize_, value); }
     public TextAnchor alignment = TextAnchor.MiddleCenter;
-    public bool wrap = true;
+    public bool wrap { get => wrap_; set => Set(ref wrap_, value); }
     /// <summary>Line advance as a multiple of the font size.</summary>
-    public float lineSpacing = 1.25f;
+    public float lineSpacing { get => lineSpacing_; set => Set(ref lineSpacing_, value); }
+
+    protected override void OnEnable() => Changed();
+    protected override void OnDisable() => Changed();
+
+    void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
+
+    void Changed() => sceneObject?.rectTransform?.TellPreferredChanged();
 
     public Label() => raycastTarget = false;
 

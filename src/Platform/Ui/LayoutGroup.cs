@@ -6,9 +6,11 @@ namespace Vinto.Platform.Ui;
 /// <summary>
 /// Places the active children one after another along an axis, inside the padding with the spacing between them,
 /// the block aligned by <see cref="childAlignment"/>. With child control a child gets its preferred size (spread to
-/// fill the group along the axis with force expand; the full inner width across it with force expand).
+/// fill the group along the axis with force expand; the full inner width across it with force expand). Children
+/// with a layout element that grows share the free space along the axis. The children are placed again only when
+/// the group's size, its children or their sizes changed.
 /// </summary>
-public abstract class LayoutGroup : Component
+public abstract class LayoutGroup : LayoutController
 {
     public Padding padding;
     public float spacing;
@@ -21,11 +23,30 @@ public abstract class LayoutGroup : Component
     /// <summary>0 lays the children out left to right, 1 top to bottom.</summary>
     protected abstract int axis { get; }
 
-    protected override void Update()
+    bool arranging;
+    Vector2 arrangedSize = new(-1, -1);
+    Vector2 reportedPreferred = new(-1, -1);
+
+    /// <summary>How many times the children were placed (tests of the layout's caching).</summary>
+    internal int arrangements;
+
+    private protected override bool AcceptsContentChange() => !arranging;
+
+    internal override void Rebuild()
     {
+        if (!contentChanged && rectTransform.worldRect.size == arrangedSize) return;
+        contentChanged = false;
         // A fitter on the same object sizes the group first, so the children are placed in its final rectangle.
         GetComponent<ContentSizeFitter>()?.Fit();
         Arrange();
+        arrangedSize = rectTransform.worldRect.size;
+        // Placing can change what the group asks for (wrapped labels got new widths): its own fitter and its parent
+        // then go again, until the sizes hold.
+        var preferred = new Vector2(GetPreferredSize(0), GetPreferredSize(1));
+        if (preferred == reportedPreferred) return;
+        reportedPreferred = preferred;
+        if (GetComponent<ContentSizeFitter>() is { isActiveAndEnabled: true }) Requeue();
+        (sceneObject.parent?.transform as RectTransform)?.TellContentChanged();
     }
 
     /// <summary>Padding plus the children's sizes: summed with the spacing along the axis, the largest across it.</summary>
@@ -55,6 +76,20 @@ public abstract class LayoutGroup : Component
 
     /// <summary>Places the children now.</summary>
     public void Arrange()
+    {
+        arrangements++;
+        arranging = true;
+        try
+        {
+            ArrangeChildren();
+        }
+        finally
+        {
+            arranging = false;
+        }
+    }
+
+    void ArrangeChildren()
     {
         var rect = rectTransform.worldRect;
         var inner = new Vector2(Math.Max(0, rect.width - padding.left - padding.right), Math.Max(0, rect.height - padding.top - padding.bottom));

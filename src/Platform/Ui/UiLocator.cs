@@ -21,6 +21,7 @@ public static class UiLocator
         if (obj is not { activeInHierarchy: true, rectTransform: { } rect }) return null;
         if (obj.GetComponentInParent<Canvas>() is not { isActiveAndEnabled: true } canvas) return null;
         canvas.UpdateLayout();
+        LayoutQueue.Of(obj.engine).Flush();
         return canvas.CanvasToScreen(rect.worldRect.center);
     }
 }

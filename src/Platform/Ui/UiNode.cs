@@ -50,7 +50,8 @@ public sealed class UiNode : IEnumerable
     /// <param name="pin">Where it sits in its parent; null means arranged by the parent's layout, else centred.</param>
     /// <param name="width">Width in canvas units; negative fits the content (or takes the layout's).</param>
     /// <param name="height">Height in canvas units; negative fits the content (or takes the layout's).</param>
-    /// <param name="grow">Share of the free space along the parent layout's axis.</param>
+    /// <param name="grow">Share of the free space along the parent layout's axis, on top of its width or height (give 0 to
+    /// share out all of the room, e.g. a wrapped text beside fixed widgets).</param>
     /// <param name="layout">How the children are placed; null leaves them to their pins.</param>
     /// <param name="margin">Distance kept from the parent's edges the node is pinned or stretched to.</param>
     /// <param name="offset">An extra shift from the pinned place: the exception, not the rule.</param>

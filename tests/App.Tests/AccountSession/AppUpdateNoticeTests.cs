@@ -1,42 +1,37 @@
 using Vinto.App.Tests.Ui;
 using Vinto.Framework;
-using Vinto.Framework.Ui;
 using Vinto.Platform.Devices;
-using Vinto.Platform.Engine;
-using Vinto.Scenes;
+using Vinto.Scenes.Menu;
 
 namespace Vinto.App.Tests.AccountSession;
 
-/// <summary>The update notice offers an address from the server only when it is https.</summary>
+/// <summary>The update panel keeps and opens an address from the server only when it is https.</summary>
 public class AppUpdateNoticeTests
 {
     [Theory]
     [InlineData("https://downloads.example.com/vinto.apk", true)]
     [InlineData("http://downloads.example.com/vinto.apk", false)]
     [InlineData("file:///tmp/vinto.apk", false)]
-    public void Only_an_https_update_address_is_offered_and_opened(string url, bool offered)
+    public void Only_an_https_update_address_is_kept_and_opened(string url, bool offered)
     {
-        OtherPopupPanelsManager? manager = null;
-        using var ui = new UiFixture(() =>
-        {
-            PopUpPanelPrefab.Build();
-            manager = new SceneObject("OtherPopupPanelsManager").AddComponent<OtherPopupPanelsManager>();
-        }, withTexts: true);
+        using var ui = new UiFixture(() => SpecialPopUpsPrefab.Build(), withTexts: true);
+        var manager = ui.Engine.Find<OtherPopupPanelsManager>()!;
         var opened = new List<Uri>();
         var launcher = UrlOpener.Launch;
         UrlOpener.Launch = opened.Add;
         try
         {
-            manager!.ToggleAppUpdateAvailable(true, url);
-            var popUp = PopUpPanel.instance!;
-            Assert.True(popUp.GetPopupStatus());
-            Assert.Equal(offered, popUp.urlButton!.sceneObject.activeInHierarchy);
+            manager.ToggleAppUpdateAvailable(true, url);
+            Assert.True(manager.appUpdatePopupPanel!.activeSelf);
             Assert.Equal(offered ? url : "", manager.appUpdateUrl);
-            if (offered)
-            {
-                popUp.urlButton.onClick.Invoke();
-                Assert.Equal([new Uri(url)], opened);
-            }
+            ui.Host.Step();
+            ui.Click(SpecialPopUpsPrefab.CanvasName + "/Panels/AppUpdatePopup/Card/Buttons/UpdateButton");
+            Assert.Equal(offered ? [new Uri(url)] : [], opened);
+
+            // Hiding with an address, or showing with none, keeps the address it has.
+            manager.ToggleAppUpdateAvailable(false, "https://other.example.com/");
+            manager.ToggleAppUpdateAvailable(true, "");
+            Assert.Equal(offered ? url : "", manager.appUpdateUrl);
         }
         finally
         {

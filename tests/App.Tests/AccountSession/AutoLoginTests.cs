@@ -28,7 +28,7 @@ public class AutoLoginTests
         rig.LogInOnce();
         rig.Server.Faults.Set(ServerApi.API_USERINFO, new FaultRule(mode));
 
-        rig.Launch(p => p.loginTimeoutDuration = bound == Bound.Timer ? 1 : 60);
+        rig.Launch(p => p.loginTimeoutDuration = bound == Bound.None ? 60 : 1);
         if (bound == Bound.RequestTimeout) rig.Profile.api.requestTimeout = 0.3f;
         if (message == "timeout")
         {
@@ -58,15 +58,16 @@ public class AutoLoginTests
         rig.Launch();
         rig.StepUntil(() => rig.Logged("Version is latest"));
         rig.Server.Faults.Set(ServerApi.API_PING, new FaultRule(FaultMode.Dropped));
-        rig.StepUntil(() => rig.PopUp.twoButtonOptions.activeInHierarchy);
+        rig.StepUntil(() => rig.NoConnectionShown);
         var profile = rig.Profile;
-        Assert.Equal(SessionRig.Text("Popup_NoConnectionRetryOrLogOut"), rig.PopUpText);
+        Assert.True(rig.Special.autoLoginLogoutButton!.sceneObject.activeSelf);
         Assert.True(profile.isLoggedIn);
         Assert.Equal(id, profile.playerData!.userProfile.userID);
         Assert.Equal(SessionRig.Email, profile.playerData.userProfile.email);
         Assert.Equal(SessionRig.Email, SaveLoadManager.GetPlayerData().userProfile.email);
 
-        rig.PopUp.noButton!.onClick.Invoke();
+        rig.Special.autoLoginNoInternetLogoutButton!.onClick.Invoke();
+        Assert.False(rig.NoConnectionShown);
         rig.StepUntil(() => !profile.isLoggedIn);
         Assert.False(File.Exists(rig.TokenPath));
     }

@@ -56,6 +56,8 @@ public class FlowFailureTests
         }
         rig.Launch(p =>
         {
+            // The thrown fault is what is tested: the flow must recover from it, so here it is only logged.
+            rig.Host.RethrowFaults = false;
             if (step == Step.LoginFields) p.loginFields = new BreakingFields(rig.Fields, fault);
             else p.keyStore = new BreakingKeyStore(p.keyStore!, fault);
         });

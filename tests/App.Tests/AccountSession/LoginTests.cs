@@ -112,7 +112,7 @@ public class LoginTests
     {
         await using var rig = await SessionRig.Start();
         rig.AddTrainee();
-        rig.LaunchToLoginMenu(p => p.loginTimeoutDuration = bound == Bound.Timer ? 1 : 60);
+        rig.LaunchToLoginMenu(p => p.loginTimeoutDuration = bound == Bound.None ? 60 : 1);
         if (bound == Bound.RequestTimeout) rig.Profile.api.requestTimeout = 0.3f;
         rig.Navigation.isLoginMenuShown = false;
         rig.Server.Faults.Set(endpoint, new FaultRule(mode));

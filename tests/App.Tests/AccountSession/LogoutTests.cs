@@ -55,14 +55,15 @@ public class LogoutTests
         rig.Profile.onLogoutSuccessful += () => events++;
         rig.Profile.onDelayedLogoutSuccessful += () => events++;
         var panel = new SceneObject("DownloadPanel");
-        var loader = new SceneObject("AssetBundleLoader").AddComponent(new AssetBundleLoader { panels = [panel] });
+        var loader = new SceneObject("AssetBundleLoader").AddComponent(new AssetBundleLoader { parentPanel = [panel], reconnectPanel = panel });
+        rig.Server.Faults.Set("/assetbundles/" + Path.GetFileName(loader.BundleAddress()), new FaultRule(FaultMode.Failing));
 
-        loader.OnDownloadAttemptFailed();
-        loader.OnDownloadAttemptFailed();
+        loader.DownloadAudioFiles();
+        rig.StepUntil(() => loader.reconnectAttempts == loader.reconnectAttemptLimit);
         Assert.True(rig.Profile.isLoggedIn);
-        loader.OnDownloadAttemptFailed();
+        rig.StepUntil(() => rig.PopUpShown);
         Assert.Equal(SessionRig.Text("UI_ServerBusyTryAgain"), rig.PopUpText);
-        Assert.Equal(0, loader.reconnectAttemptCount);
+        Assert.Equal(0, loader.reconnectAttempts);
         Assert.False(panel.activeSelf);
         rig.StepUntil(() => !rig.Profile.isLoggedIn);
         rig.Host.RunFor(3);

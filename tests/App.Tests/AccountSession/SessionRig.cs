@@ -9,6 +9,7 @@ using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
 using Vinto.Scenes;
 using Vinto.StandIn;
+using Vinto.SyncRunner;
 using Vinto.Training;
 
 namespace Vinto.App.Tests.AccountSession;
@@ -54,6 +55,8 @@ internal sealed class SessionRig : IAsyncDisposable
     public Profile Profile => Host.Engine.Find<Profile>()!;
     public ContentManager Navigation => Host.Engine.Find<ContentManager>()!;
     public PopUpPanel PopUp => PopUpPanel.instance!;
+    public OtherPopupPanelsManager Special => Host.Engine.Find<OtherPopupPanelsManager>()!;
+    public bool NoConnectionShown => Special.autoLoginNoInternetPopupPanel!.activeSelf;
     public string PopUpText => PopUp.popUpText.text;
     public bool PopUpShown => PopUp.GetPopupStatus();
 
@@ -92,25 +95,18 @@ internal sealed class SessionRig : IAsyncDisposable
         }));
         app = new AppFixture(new SceneCatalogue().Add("Menu", _ =>
         {
-            new SceneObject("TextHandler").AddComponent(new TextHandler { TextList = BuiltInTextTables.Create() });
-            SceneKit.BuildSettings(GlobalVariables.AppMode.Selection);
-            PopUpPanelPrefab.Build();
-            new SceneObject("ContentManager").AddComponent<ContentManager>();
-            new SceneObject("OtherPopupPanelsManager").AddComponent<OtherPopupPanelsManager>();
-            var keepers = new SceneObject("SessionsManager");
-            keepers.AddComponent<SessionsManager>();
-            keepers.AddComponent<SchedulesManager>();
             var profile = new Profile { currentServer = server, serverSettings = settings, keyStore = keys, loginFields = Fields };
             configure?.Invoke(profile);
-            new SceneObject("Profile").AddComponent(profile);
-            new SceneObject("UnuploadedDataFiles").AddComponent<UnuploadedDataFiles>();
-            new SceneObject("UnuploadedStroopFiles").AddComponent<UnuploadedStroopFiles>();
+            MenuUnderTest.Build(profile);
             ExtraScene?.Invoke();
         }));
         lock (LogLines) launchStart = LogLines.Count;
         Log.Written += Record;
         Host.Load("Menu");
         TextHandler.instance!.SetLanguage(Language.EN);
+        // The selection scene shows the log-in menu as it starts; from here the flag records the session's own calls.
+        Host.Step(0);
+        Navigation.isLoginMenuShown = false;
         if (appVersion != null) GlobalVariables.instance!.appVersion = appVersion;
     }
 
@@ -128,7 +124,7 @@ internal sealed class SessionRig : IAsyncDisposable
     public void LaunchToLoginMenu(Action<Profile>? configure = null)
     {
         Launch(configure);
-        StepUntil(() => Navigation.isLoginMenuShown && !PopUpShown);
+        StepUntil(() => Logged("Version is latest") && Navigation.isLoginMenuShown && !PopUpShown);
     }
 
     /// <summary>Logs the trainee in through the log-in panel and steps until the main menu opens.</summary>

@@ -1,3 +1,4 @@
+using Vinto.Framework;
 using Vinto.Account.Net;
 using Vinto.Platform.Engine;
 using Vinto.StandIn.Faults;
@@ -35,15 +36,15 @@ public class StartUpTests
         await using var rig = await SessionRig.Start();
         rig.Server.Faults.Set(ServerApi.API_PING, new FaultRule(FaultMode.Failing, Status: 503));
         rig.Launch();
-        rig.StepUntil(() => rig.PopUpShown);
-        Assert.Equal(SessionRig.Text("Popup_NoConnectionRetry"), rig.PopUpText);
-        Assert.True(rig.PopUp.oneButtonOptions.activeInHierarchy);
-        Assert.False(rig.PopUp.twoButtonOptions.activeInHierarchy);
+        rig.StepUntil(() => rig.NoConnectionShown);
+        Assert.False(rig.Special.autoLoginLogoutButton!.sceneObject.activeSelf);
+        Assert.Contains(GlobalVariables.instance!.appName, rig.Special.autoLoginNoInternetPopupText!.text);
         Assert.False(rig.Logged("Version is latest"));
 
-        // The retry runs the whole start-up again.
+        // The retry hides the panel and runs the whole start-up again.
         rig.Server.Faults.ClearAll();
-        rig.PressOk();
+        rig.Special.autoLoginNoInternetRetryButton!.onClick.Invoke();
+        Assert.False(rig.NoConnectionShown);
         rig.StepUntil(() => rig.Navigation.isLoginMenuShown);
     }
 
@@ -69,12 +70,12 @@ public class StartUpTests
             Assert.True(rig.Profile.isLoggedIn);
             return;
         }
-        rig.StepUntil(() => rig.PopUpShown && rig.PopUpText == SessionRig.Text("Popup_NoConnectionRetry"));
+        rig.StepUntil(() => rig.NoConnectionShown);
         Assert.False(rig.Profile.wrongAppVersion);
         Assert.True(File.Exists(rig.TokenPath));
 
         rig.Server.Faults.ClearAll();
-        rig.PressOk();
+        rig.Special.autoLoginNoInternetRetryButton!.onClick.Invoke();
         rig.StepUntil(() => rig.Logged("Main menu shown"));
         Assert.True(rig.Profile.isLoggedIn);
     }

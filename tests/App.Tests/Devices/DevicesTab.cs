@@ -23,6 +23,7 @@ internal static class DevicesTab
         var tab = new UiNode("DevicesTab", Pin.Fill, layout: Layout.Column(Theme.SpacingLarge, Padding.All(Theme.ScreenMargin * 2)))
         {
             Widgets.Text("Title", "UI_LumoCapText", Theme.Heading, out _, height: 70),
+            DevicesPanel.Content(),
         }.Instantiate(canvas);
         DevicesPanel.Build(tab);
     }

@@ -11,7 +11,7 @@ internal sealed class HelperEngine
     public HelperEngine()
     {
         Log.ToConsole = false;
-        Host = new HeadlessHost(new SceneCatalogue().Add("Test", _ => { }));
+        Host = new HeadlessHost(new SceneCatalogue().Add("Test", _ => { })) { RethrowFaults = true };
         Host.Load("Test");
         Log.Written += (level, line) => { lock (LogLines) LogLines.Add((level, line)); };
     }

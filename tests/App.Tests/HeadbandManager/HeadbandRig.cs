@@ -25,7 +25,8 @@ internal sealed class HeadbandRig : IDisposable
     public readonly List<int> States = new();
     readonly List<string> Events = new();
 
-    public HeadbandRig(Action<BLC_Manager>? configure = null)
+    /// <param name="menu">Builds more of the menu scene, after the manager.</param>
+    public HeadbandRig(Action<BLC_Manager>? configure = null, Action? menu = null)
     {
         HeadbandPluginProvider.Current = Sim;
         App = new AppFixture(new SceneCatalogue()
@@ -33,7 +34,9 @@ internal sealed class HeadbandRig : IDisposable
             {
                 var manager = AddManager();
                 configure?.Invoke(manager);
+                menu?.Invoke();
             })
+            .Add(Vinto.Framework.LoadingScreenManager.LoadingSceneName, _ => { })
             .Add(GameScene, _ =>
             {
                 // Every scene carries the persistent managers; the copies remove themselves.

@@ -46,7 +46,7 @@ internal sealed class LocalisationFixture : IDisposable
             handler.TextList = TestTables.Create();
             setup?.Invoke(handler);
             more?.Invoke(handler.sceneObject);
-        }));
+        })) { RethrowFaults = true };
         host.Load("S");
         return handler!;
     }

@@ -146,7 +146,7 @@ public sealed class TextLookupTests : IDisposable
         TextHandler? second = null;
         var host = new HeadlessHost(new SceneCatalogue()
             .Add("A", _ => new SceneObject("TextHandler").AddComponent<TextHandler>())
-            .Add("B", _ => second = new SceneObject("TextHandler").AddComponent<TextHandler>()));
+            .Add("B", _ => second = new SceneObject("TextHandler").AddComponent<TextHandler>())) { RethrowFaults = true };
         host.Load("A");
         var first = TextHandler.instance;
         host.Load("B");

@@ -24,7 +24,7 @@ public sealed class LineGraphSceneTests : IDisposable
         Directory.CreateDirectory(dataDir);
         DataFolder.Set(dataDir);
         Log.ToConsole = false;
-        host = new HeadlessHost(VintoScenes.Build());
+        host = new HeadlessHost(VintoScenes.Build()) { RethrowFaults = true };
         host.Load(TestScenes.Prefix + scene);
         host.RunFor(0.1f);
         return host.Engine.Find<UILineRenderer>()!;

@@ -49,7 +49,7 @@ public class SceneCatalogueTests
     public void First_scene_draws_the_scrolling_background_and_reads_the_version()
     {
         var renderer = new RecordingRenderer();
-        var host = new HeadlessHost(VintoScenes.Build(), 540, 960, renderer);
+        var host = new HeadlessHost(VintoScenes.Build(), 540, 960, renderer) { RethrowFaults = true };
         DataFolder.Set(Directory.CreateTempSubdirectory().FullName);
         try
         {

@@ -18,7 +18,7 @@ public class CameraLetterboxTests
             obj.AddComponent<Camera>();
             obj.AddComponent<FixedAspectRatio>();
             new SceneObject("CanvasScaleManager").AddComponent<CanvasScaleManager>();
-        }), width, height);
+        }), width, height) { RethrowFaults = true };
         host.Load("A");
         host.Step();
         host.Step();

@@ -7,7 +7,6 @@ namespace Vinto.App.Tests.Startup;
 public sealed class AutomationExpectationTests
 {
     readonly HeadlessHost host = new(new SceneCatalogue().Add("Start", _ => { }).Add("Next", _ => { }));
-    readonly List<string> loginsAsked = new();
 
     public AutomationExpectationTests()
     {
@@ -21,8 +20,7 @@ public sealed class AutomationExpectationTests
         var (steps, error) = AutomationScript.Parse(text, placeholders);
         Assert.Null(error);
         var script = AutomationScript.FromSteps(steps!,
-            path => path == "Shown" && host.Engine.Clock.UnscaledTime > 1 ? Vector2.One : null, _ => { }, _ => null,
-            (email, password) => { loginsAsked.Add(email + " " + password); return null; });
+            path => path == "Shown" && host.Engine.Clock.UnscaledTime > 1 ? Vector2.One : null, _ => { }, _ => null);
         script.Start(host.Engine);
         Assert.True(host.RunUntil(() =>
         {
@@ -64,7 +62,8 @@ public sealed class AutomationExpectationTests
     public void Placeholders_take_the_values_given_with_the_script()
     {
         var values = new Dictionary<string, string> { ["DEMO_EMAIL"] = "demo@vinto.local", ["DEMO_PASSWORD"] = "pa$$" };
-        Assert.True(Play("login $DEMO_EMAIL $DEMO_PASSWORD\nquit", placeholders: values));
-        Assert.Equal(["demo@vinto.local pa$$"], loginsAsked);
+        var (steps, error) = AutomationScript.Parse("login $DEMO_EMAIL $DEMO_PASSWORD\nquit", values);
+        Assert.Null(error);
+        Assert.Equal("demo@vinto.local pa$$", steps![0].argument);
     }
 }

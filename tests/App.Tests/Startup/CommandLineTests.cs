@@ -1,3 +1,8 @@
+using System.Numerics;
+using Vinto.App.Tests.Ui;
+using Vinto.Platform.Rendering;
+using Vinto.Platform.Ui;
+using Vinto.Scenes;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Headband;
 using Vinto.Startup;
@@ -81,7 +86,7 @@ public class AutomationScriptTests
     [Fact]
     public void A_key_chord_holds_its_modifiers_around_the_key()
     {
-        var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { }));
+        var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { })) { RethrowFaults = true };
         host.Load("S");
         using var sim = new SimulatedHeadband();
         var keyboard = new SceneObject("Keys").AddComponent(new HeadbandKeyboard { headband = sim });
@@ -95,30 +100,54 @@ public class AutomationScriptTests
     }
 
     [Fact]
-    public void Login_and_typed_text_reach_their_targets_but_never_the_log()
+    public void Login_types_into_the_form_presses_its_button_and_keeps_the_secrets_out_of_the_log()
     {
-        var lines = new List<string>();
-        void Capture(LogLevel level, string line) => lines.Add(line);
-        Log.Written += Capture;
-        try
+        InputField? email = null, password = null, other = null;
+        int pressed = 0;
+        InputField Field(SceneObject canvas, string name, float y)
         {
-            var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { }));
-            host.Load("S");
-            var (steps, _) = AutomationScript.Parse("login ann@example.com s3cret!\ntype Canvas/Password hunter2 x\nquit");
-            (string, string)? asked = null;
-            var script = AutomationScript.FromSteps(steps!, _ => new System.Numerics.Vector2(1, 1), _ => { }, _ => null,
-                (email, password) => { asked = (email, password); return null; });
-            script.Start(host.Engine);
-            Assert.True(host.RunUntil(() => script.Succeeded != null, 2));
-            Assert.True(script.Succeeded);
-            Assert.Equal(("ann@example.com", "s3cret!"), asked);
-            Assert.Contains("automate 1: login ann@example.com ***", lines);
-            Assert.Contains("automate 2: type Canvas/Password (9 characters)", lines);
-            Assert.DoesNotContain(lines, l => l.Contains("s3cret") || l.Contains("hunter2"));
+            var obj = SceneKit.Rect(canvas, name, new Vector2(0.5f, 0.5f), new Vector2(400, 60), new Vector2(0, y));
+            SceneKit.Image(obj, Color.white);
+            var field = obj.AddComponent<InputField>();
+            field.textComponent = SceneKit.Label(SceneKit.Fill(obj, "Text"), "", 20, Color.black);
+            return field;
         }
-        finally
+        using var ui = new UiFixture(() =>
         {
-            Log.Written -= Capture;
-        }
+            var canvas = SceneKit.Canvas("Canvas");
+            email = Field(canvas, "Email", 100);
+            password = Field(canvas, "Password", 0);
+            other = Field(canvas, "Other", -100);
+            password.contentType = InputContentType.Password;
+            var button = SceneKit.Rect(canvas, "LogIn", new Vector2(0.5f, 0.5f), new Vector2(200, 60), new Vector2(0, -200));
+            SceneKit.Image(button, Color.white);
+            button.AddComponent<Button>().onClick.AddListener(() => pressed++);
+        });
+        var (steps, _) = AutomationScript.Parse("login ann@example.com s3cret!\ntype Canvas/Other hunter2 x\nquit");
+        var script = AutomationScript.FromSteps(steps!, path => UiLocator.Locate(ui.Engine, path), _ => { }, _ => null,
+            new LoginFormPaths("Canvas/Email", "Canvas/Password", "Canvas/LogIn"));
+        script.Start(ui.Engine);
+        Assert.True(ui.Host.RunUntil(() => script.Succeeded != null, 2));
+        Assert.True(script.Succeeded);
+        Assert.Equal("ann@example.com", email!.text);
+        Assert.Equal("s3cret!", password!.text);
+        Assert.Equal("hunter2 x", other!.text);
+        Assert.Equal(1, pressed);
+        Assert.Contains("automate 1: login ann@example.com ***", ui.LogLines);
+        Assert.Contains("automate 2: type Canvas/Other (9 characters)", ui.LogLines);
+        Assert.DoesNotContain(ui.LogLines, l => l.Contains("s3cret") || l.Contains("hunter2"));
+    }
+
+    [Fact]
+    public void Login_without_a_shown_form_fails_the_script()
+    {
+        using var ui = new UiFixture(() => { });
+        var (steps, _) = AutomationScript.Parse("login ann@example.com s3cret!\nquit");
+        var script = AutomationScript.FromSteps(steps!, path => UiLocator.Locate(ui.Engine, path), _ => { }, _ => null,
+            new LoginFormPaths("Canvas/Email", "Canvas/Password", "Canvas/LogIn"));
+        script.Start(ui.Engine);
+        Assert.True(ui.Host.RunUntil(() => script.Succeeded != null, 2));
+        Assert.False(script.Succeeded);
+        Assert.Contains(ui.LogLines, l => l.Contains("nothing shown at 'Canvas/Email'"));
     }
 }

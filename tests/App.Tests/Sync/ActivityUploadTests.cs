@@ -149,8 +149,9 @@ public class ActivityUploadTests
 
         rig.Launch();
         rig.StepUntil(() => rig.Logged("Main menu shown"));
+        // Opening the main menu syncs what is queued.
         Assert.True(rig.Profile.HasUnsynchedData());
-        rig.Run(rig.Profile.SyncUnuploadedData(0.5f, true));
+        rig.StepUntil(() => !rig.Profile.HasUnsynchedData() && !rig.Profile.isSyncing);
 
         Assert.Equal([ids[0], ids[1]], ServerUploads(rig, user).Select(i => (int)i));
         Assert.Empty(QueuedIds(rig));

@@ -26,7 +26,7 @@ internal sealed class UiFixture : IDisposable
         {
             if (withTexts) new SceneObject("TextHandler").AddComponent(new TextHandler { TextList = BuiltInTextTables.Create() });
             build();
-        }), renderer: renderer);
+        }), renderer: renderer) { RethrowFaults = true };
         Host.Load("S");
         if (withTexts) TextHandler.instance!.SetLanguage(Language.EN);
         Host.Step();

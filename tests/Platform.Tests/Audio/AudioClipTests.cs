@@ -78,7 +78,7 @@ public class AudioClipTests
         Assert.Null(clip);
         Assert.Contains(temp.Lines, l => l.level == LogLevel.Error && l.line == $"Audio clip {path} is missing");
 
-        var host = new HeadlessHost(new SceneCatalogue().Add("A", _ => { }));
+        var host = new HeadlessHost(new SceneCatalogue().Add("A", _ => { })) { RethrowFaults = true };
         host.Load("A");
         var source = new SceneObject("Speaker").AddComponent(new AudioSource { clip = clip });
         source.Play();

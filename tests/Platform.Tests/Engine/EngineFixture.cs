@@ -14,7 +14,7 @@ internal sealed class EngineFixture
     {
         Log.ToConsole = false;
         var catalogue = new SceneCatalogue().Add("A", s => BuildA(s)).Add("B", s => BuildB(s));
-        Host = new HeadlessHost(catalogue);
+        Host = new HeadlessHost(catalogue) { RethrowFaults = true };
         Log.Written += (_, line) => { lock (LogLines) LogLines.Add(line); };
     }
 

@@ -78,16 +78,45 @@ public class LifecycleTests
         Assert.Null(f.Engine.FindByPath("Root"));
     }
 
-    [Fact]
-    public void A_hook_that_throws_is_logged_and_the_others_still_run()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hook_that_throws_is_logged_the_others_still_run_and_a_test_host_throws_it_after_the_frame(bool rethrow)
     {
         var f = new EngineFixture();
+        f.Host.RethrowFaults = rethrow;
         f.Host.Load("A");
         new SceneObject("Bad").AddComponent<Thrower>();
         var rec = new SceneObject("Good").AddComponent<Recorder>();
-        f.Host.Step();
+        var thrown = Record.Exception(() => f.Host.Step());
+        Assert.Equal(rethrow ? "boom" : null, thrown?.Message);
         Assert.Contains("Update", rec.Calls);
         Assert.Contains(f.LogLines, l => l.StartsWith("Update of Thrower"));
+    }
+
+    public static TheoryData<string, Action<Vinto.Platform.Engine.Engine>> Faults => new()
+    {
+        { "Task of engine", e => e.StartTask(FailLater()) },
+        { "Main-thread call", e => e.RunOnMainThread(() => throw new InvalidOperationException("boom")) },
+    };
+
+    static System.Collections.IEnumerator FailLater()
+    {
+        yield return null;
+        throw new InvalidOperationException("boom");
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_of_a_task_or_a_main_thread_call_reaches_the_test_once(string logged, Action<Vinto.Platform.Engine.Engine> fault)
+    {
+        var f = new EngineFixture();
+        f.Host.Load("A");
+        fault(f.Engine);
+        var thrown = Record.Exception(() => { f.Host.Step(); f.Host.Step(); });
+        Assert.Equal("boom", thrown?.Message);
+        Assert.Contains(f.LogLines, l => l.StartsWith(logged + " failed"));
+        f.Host.Step();
     }
 
     sealed class Thrower : Component

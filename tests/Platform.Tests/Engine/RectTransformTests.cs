@@ -9,7 +9,7 @@ public class RectTransformTests
     /// <summary>A 1080x1920 canvas with a centred 400x400 panel holding one child.</summary>
     static (RectTransform panel, RectTransform child) Build()
     {
-        var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { }), 1080, 1920);
+        var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { }), 1080, 1920) { RethrowFaults = true };
         host.Load("S");
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent(new Canvas { referenceResolution = new Vector2(1080, 1920), matchWidthOrHeight = 0 });

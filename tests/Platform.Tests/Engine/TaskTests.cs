@@ -205,6 +205,8 @@ public class TaskTests
     public void A_throwing_task_ends_with_its_failure_and_fails_the_tasks_that_wait_for_it(Depth depth, bool atOnce)
     {
         var (f, c) = Setup();
+        // The thrown task is what is tested: here it is only logged.
+        f.Host.RethrowFaults = false;
         var log = new List<string>();
         var failures = new List<Exception>();
         var routine = depth switch
@@ -233,6 +235,8 @@ public class TaskTests
     public void A_failure_handler_that_throws_is_logged_and_the_frame_goes_on()
     {
         var (f, c) = Setup();
+        // The thrown task is what is tested: here it is only logged.
+        f.Host.RethrowFaults = false;
         var log = new List<string>();
         c.StartTask(Throws(log, atOnce: false), _ => throw new InvalidOperationException("handler"));
         f.Host.RunFor(0.1f);

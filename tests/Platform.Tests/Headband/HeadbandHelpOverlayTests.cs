@@ -11,7 +11,7 @@ public class HeadbandHelpOverlayTests
     public void Ctrl_shift_h_shows_the_key_table_with_the_current_targets_and_hides_it_again()
     {
         var renderer = new RecordingRenderer();
-        var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { }), 1280, 720, renderer);
+        var host = new HeadlessHost(new SceneCatalogue().Add("S", _ => { }), 1280, 720, renderer) { RethrowFaults = true };
         host.Load("S");
         using var sim = new SimulatedHeadband();
         var root = new SceneObject("SimulatedHeadband");

@@ -16,7 +16,7 @@ public class CameraTests
             var camera = new SceneObject("Camera").AddComponent<Camera>();
             setUp?.Invoke(camera);
             new SceneObject("Box").AddComponent(new MeshRenderer { mesh = ProceduralMesh.Box(Vector3.One) }).transform.localPosition = new Vector3(0, 0, 5);
-        }), width, height, renderer);
+        }), width, height, renderer) { RethrowFaults = true };
         host.Load("A");
         return (host, host.Engine.Find<Camera>()!, renderer);
     }

@@ -21,7 +21,7 @@ public class DrawCountTests
             var apple = new Material(Color.red);
             for (int i = 0; i < fruits; i++)
                 new SceneObject($"Fruit{i}").AddComponent(new MeshRenderer { mesh = Fruit, material = apple }).transform.localPosition = new Vector3(i, 1, 5);
-        }));
+        })) { RethrowFaults = true };
         host.Load("Field");
         host.Step();
         return (host, host.Engine.Find<Camera>()!);

@@ -14,7 +14,7 @@ public class SceneryMergeTests
         {
             new SceneObject("Camera").AddComponent<Camera>();
             build();
-        }));
+        })) { RethrowFaults = true };
         host.Load("A");
         return (host, host.Engine.Find<Camera>()!);
     }

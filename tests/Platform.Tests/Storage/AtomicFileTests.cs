@@ -37,7 +37,7 @@ public class AtomicFileTests
         var nested = Path.Combine(temp.Path, "x", "y", "b.dat");
         AtomicFile.WriteAllBytes(nested, [1]);
         var log = Path.Combine(temp.Path, "logs", "app.log");
-        OwnerOnly.OpenAppend(log).Dispose();
+        OwnerOnly.OpenWrite(log, FileMode.Append).Dispose();
 
         foreach (var file in new[] { shared, nested, log }) Assert.Equal(OwnerOnly.FileMode, File.GetUnixFileMode(file));
         foreach (var folder in new[] { "x", Path.Combine("x", "y"), "logs" }) Assert.Equal(OwnerOnly.FolderMode, File.GetUnixFileMode(temp.File(folder)));

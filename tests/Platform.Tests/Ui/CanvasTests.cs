@@ -27,7 +27,7 @@ public class CanvasTests
             bar.anchorMax = Vector2.One;
             bar.pivot = new Vector2(0.5f, 1);
             bar.sizeDelta = new Vector2(0, 100);
-        }));
+        })) { RethrowFaults = true };
         host.Load("Ui");
         host.Step();
         host.Engine.ScreenWidth = width;

@@ -6,7 +6,7 @@ namespace Vinto.Platform.Tests.Ui;
 /// <summary>Keeps what a frame drew, in order, for assertions.</summary>
 public sealed class RecordingRenderer : NullRenderer
 {
-    public readonly record struct Call(string kind, PixelRect rect, Color color, string? text = null, string? texture = null, float thickness = 0);
+    public readonly record struct Call(string kind, PixelRect rect, Color color, string? text = null, string? texture = null);
 
     public readonly List<Call> Calls = new();
     /// <summary>The triangles of this frame, three vertices each.</summary>
@@ -21,9 +21,6 @@ public sealed class RecordingRenderer : NullRenderer
     }
 
     public override void DrawRect(PixelRect rect, Color color) => Calls.Add(new("rect", rect, color));
-    /// <summary>Kept as a rectangle from the start point to the end point: x, y = a; width, height = b - a.</summary>
-    public override void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) =>
-        Calls.Add(new("line", new PixelRect(a.X, a.Y, b.X - a.X, b.Y - a.Y), color, thickness: thickness));
     public override void DrawTriangles(ReadOnlySpan<ColorVertex> vertices)
     {
         Calls.Add(new("triangles", default, vertices.IsEmpty ? Color.clear : vertices[0].color));

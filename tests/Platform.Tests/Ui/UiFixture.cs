@@ -23,7 +23,7 @@ internal sealed class UiFixture
             Canvas.matchWidthOrHeight = 0;
             build(root);
         });
-        Host = new HeadlessHost(catalogue, width, height, Renderer);
+        Host = new HeadlessHost(catalogue, width, height, Renderer) { RethrowFaults = true };
         Host.Load("Ui");
         Host.Step();
     }

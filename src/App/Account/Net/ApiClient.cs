@@ -32,6 +32,11 @@ public sealed class ApiClient
     /// <summary>Seconds before a call without an answer fails.</summary>
     public float requestTimeout { get; set; } = HTTP.DefaultTimeout;
 
+    /// <summary>Seconds the log-in and the user information wait at least, so that the session's log-in timers decide.</summary>
+    public float loginTimeout { get; set; }
+
+    float accountTimeout => Math.Max(requestTimeout, loginTimeout);
+
     OrderedDictionary<string, string> Standard => ApiHeaders.GetAPIHeader(accessToken(), apiKey);
 
     static readonly KeyValuePair<string, string>[] MaxZero = [new("max", "0")];
@@ -43,7 +48,7 @@ public sealed class ApiClient
     public ApiCall Login(string email, string password)
     {
         var form = LoginForm(email, password);
-        return Call(http => http.POST(url, ServerApi.API_LOGIN, form, new OrderedDictionary<string, string> { [ApiHeaders.KeyHeader] = apiKey }, false, requestTimeout));
+        return Call(http => http.POST(url, ServerApi.API_LOGIN, form, new OrderedDictionary<string, string> { [ApiHeaders.KeyHeader] = apiKey }, false, accountTimeout));
     }
 
     internal static string LoginForm(string email, string password) =>
@@ -52,7 +57,7 @@ public sealed class ApiClient
     /// <summary>The log-out: a body of one space with the standard headers.</summary>
     public ApiCall Logout() => Call(http => http.POST(url, ServerApi.API_LOGOUT, Encoding.UTF8.GetBytes(" "), Standard, true, requestTimeout));
 
-    public ApiCall GetUserInfo() => Call(http => http.GET(url, ServerApi.API_USERINFO, Standard, true, requestTimeout));
+    public ApiCall GetUserInfo() => Call(http => http.GET(url, ServerApi.API_USERINFO, Standard, true, accountTimeout));
 
     /// <summary>The user-information update with its JSON body.</summary>
     public ApiCall UpdateUserInfo(string json) => PostJson(ServerApi.API_UPDATEUSERINFO, json, Standard);

@@ -59,8 +59,8 @@ public sealed class DropdownOptions : Component
         }
         if (type == Type.Gender)
         {
-            options.Add("Male");
-            options.Add("Female");
+            options.Add(TextHandler.Localize("Male"));
+            options.Add(TextHandler.Localize("Female"));
             return options;
         }
         for (int i = startingIndex; i <= targetIndex; i++)
@@ -77,6 +77,6 @@ public sealed class DropdownOptions : Component
             return month.ToString(CultureInfo.InvariantCulture);
         }
         string key = CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(month);
-        return TextHandler.instance is { } handler ? handler.GetLocalizedText(key, MessageText.All) : key;
+        return TextHandler.Localize(key);
     }
 }

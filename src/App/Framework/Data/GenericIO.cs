@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Storage;
 
 namespace Vinto.Framework.Data;
 
@@ -15,7 +16,7 @@ public class GenericIO
     public void initFile(string path, string name)
     {
         logPath = path + name;
-        sw = new StreamWriter(logPath, append: false);
+        sw = new StreamWriter(OwnerOnly.OpenWrite(logPath, FileMode.Create));
         hasFileClosed = false;
     }
 
@@ -44,8 +45,7 @@ public class GenericIO
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             Log.Info("Exception is " + e.Message);
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(logPath))!);
-            File.WriteAllText(logPath, "");
+            OwnerOnly.OpenWrite(logPath, FileMode.Create).Dispose();
             sr = new StreamReader(logPath);
         }
         Log.Info(sr != null ? "SR IS NOT NULL" : "SR IS NULL");

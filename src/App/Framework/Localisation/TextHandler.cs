@@ -69,6 +69,9 @@ public sealed partial class TextHandler : Component
     /// The text of a key in the current language. With <see cref="MessageText.All"/> the UI, Game, Other and Custom
     /// tables are searched in that order; a key that the searched tables lack comes back unchanged.
     /// </summary>
+    /// <summary>The text of a key in the current language; the key itself while no handler runs.</summary>
+    public static string Localize(string key) => instance is { isAlive: true } handler ? handler.GetLocalizedText(key, MessageText.All) : key;
+
     public string GetLocalizedText(string messageKey, MessageText messageType)
     {
         string text = messageType switch

@@ -17,19 +17,28 @@ public static class DevicesPanel
     const float PictureSize = 220;
     const float NoticeWidth = 620;
 
-    /// <summary>Fills <paramref name="tab"/> (the headband tab's panel, a column) with the page; returns its controller.</summary>
-    public static LumocapMenu Build(SceneObject tab)
-    {
-        var main = new UiNode("Devices", grow: 1, layout: Layout.Column(Theme.SpacingLarge))
+    public const string ContentName = "Devices";
+
+    /// <summary>The page's own content in the tab's column: the remembered headbands and the add-device button.</summary>
+    public static UiNode Content() =>
+        new(ContentName, grow: 1, layout: Layout.Column(Theme.SpacingLarge))
         {
-            new UiNode("Saved", layout: Layout.Column(DeviceCardPrefab.Spacing)).Bind(out var saved),
+            new UiNode("Saved", layout: Layout.Column(DeviceCardPrefab.Spacing)),
             new UiNode("Actions", layout: Layout.Row(Theme.Spacing, stretch: false))
             {
-                Widgets.Button("AddDeviceButton", Theme.Primary, out var addDevice, key: "UI_AddHeadband", width: 380),
+                Widgets.Button("AddDeviceButton", Theme.Primary, out _, key: "UI_AddHeadband", width: 380),
             },
         };
-        main.Instantiate(tab);
 
+    /// <summary>
+    /// Adds the add-device pages, the blocker and the notices over <paramref name="tab"/> (the headband tab's panel,
+    /// holding <see cref="Content"/>) and the controllers that drive them; returns the page's controller.
+    /// </summary>
+    public static LumocapMenu Build(SceneObject tab)
+    {
+        var content = tab.Find(ContentName) ?? throw new InvalidOperationException($"{tab} holds no devices page content.");
+        var saved = content.Find("Saved")!;
+        var addDevice = content.Find("Actions/AddDeviceButton")!.GetComponent<Button>()!;
         var addPage = AddDevicePage(out var parts);
         addPage.Instantiate(tab);
         var blocker = new UiNode("Blocker", Pin.Fill, active: false) { new Image { color = Theme.Surface.WithAlpha(0) } };
@@ -50,7 +59,7 @@ public static class DevicesPanel
         var controllers = new SceneObject("LumocapManager");
         var menu = controllers.AddComponent(new LumocapMenu
         {
-            savedDeviceListParent = saved.sceneObject!,
+            savedDeviceListParent = saved,
             rememberedCardTemplate = DeviceCardPrefab.Remembered,
             scannedCardTemplate = DeviceCardPrefab.Scanned,
             addDeviceButton = addDevice,

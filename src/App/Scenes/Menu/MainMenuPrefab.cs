@@ -1,0 +1,102 @@
+using Vinto.Framework;
+using Vinto.Framework.Ui;
+using Vinto.Platform.Engine;
+using Vinto.Scenes.Devices;
+using Vinto.Platform.Rendering;
+using Vinto.Platform.Ui;
+using AppMode = Vinto.Framework.GlobalVariables.AppMode;
+
+namespace Vinto.Scenes.Menu;
+
+/// <summary>The main menu: the tab panels above the bottom tab bar. Tabs whose screens come later show their title alone.</summary>
+public static class MainMenuPrefab
+{
+    public const string Name = "MainMenu";
+    public const float BarHeight = 96;
+    public const int GameTab = 0, ScheduleTab = 1, CalibrationTab = 2, LumoCapTab = 3, AccountTab = 4;
+
+    /// <summary>The tabs in tab-number order: panel name, button name, caption key.</summary>
+    public static readonly (string panel, string button, string key)[] Tabs =
+    [
+        ("GamePanel", "GameButton", "UI_TabGame"),
+        ("SchedulePanel", "ScheduleButton", "UI_TabSchedule"),
+        ("CalibrationPanel", "CalibrationButton", "UI_Calibration"),
+        ("DevicesPage", "LumoCapButton", "UI_LumoCapText"),
+        ("AccountPanel", "AccountButton", "UI_TabAccount"),
+    ];
+
+    static readonly Color BarColor = Theme.Surface;
+
+    public static void Build(SceneObject canvas, ContentManager navigation, AppMode mode)
+    {
+        var panelNodes = new UiNode[Tabs.Length];
+        var buttons = new Button[Tabs.Length];
+        var captions = new Label[Tabs.Length];
+        var tabs = new UiNode("Tabs", grow: 1);
+        var bar = new UiNode("BottomMenu", height: BarHeight, layout: Layout.Row(Theme.Spacing, Padding.Symmetric(Theme.ScreenMargin, 0)))
+        {
+            new Image { color = BarColor },
+            new BottomMenuEffectsManager().Bind(out var effects),
+        };
+        for (int i = 0; i < Tabs.Length; i++)
+        {
+            var (panel, button, key) = Tabs[i];
+            panelNodes[i] = TabPanel(panel, key, i switch { AccountTab => AccountContent(navigation, mode), LumoCapTab => DevicesPanel.Content(), _ => null });
+            tabs.Add(panelNodes[i]);
+            var tabButton = Widgets.Button(button, Theme.LinkButton with { height = BarHeight }, out buttons[i], key: key, grow: 1);
+            bar.Add(tabButton);
+        }
+        new UiNode(Name, Pin.Fill, layout: Layout.Column())
+        {
+            tabs,
+            bar,
+        }.Instantiate(canvas);
+
+        for (int i = 0; i < Tabs.Length; i++)
+        {
+            int tab = i;
+            captions[i] = buttons[i].sceneObject.Find("Label")!.GetComponent<Label>()!;
+            buttons[i].onClick.AddListener(() => navigation.GoToPanel(tab));
+            var look = buttons[i].sceneObject.AddComponent(new BottomMenuEffects
+            {
+                manager = effects,
+                modifyText = true, targetText = captions[i],
+                modifyTextColor = true, activeTextColor = Theme.Accent, inactiveTextColor = Theme.Muted,
+            });
+            effects.buttonEffects.Add(look);
+            captions[i].color = Theme.Muted;
+        }
+        var panels = panelNodes.Select(n => n.sceneObject).ToList();
+        navigation.panels = panels;
+        navigation.gamePanel = panels[GameTab];
+        navigation.schedulePanel = panels[ScheduleTab];
+        navigation.lumocapPanel = panels[LumoCapTab];
+        DevicesPanel.Build(panels[LumoCapTab]!);
+        navigation.defaultPanel = mode == AppMode.RurarErazuv ? panels[CalibrationTab] : panels[ScheduleTab];
+        navigation.gameButton = buttons[GameTab];
+        navigation.scheduleButton = buttons[ScheduleTab];
+        navigation.calibrationButton = buttons[CalibrationTab];
+        navigation.lumocapButton = buttons[LumoCapTab];
+    }
+
+    static UiNode TabPanel(string name, string titleKey, UiNode? content) =>
+        new(name, Pin.Fill, active: false, layout: Layout.Column(Theme.SpacingLarge, Padding.All(Theme.ScreenMargin * 2)))
+        {
+            new UIObject { onEnableTransition = [UIObject.Transition.FADE], onDisableTransition = [UIObject.Transition.FADE] },
+            Widgets.Text("Title", titleKey, Theme.Heading, out _, height: 70),
+            content ?? Widgets.Text("Empty", "UI_TabEmpty", Theme.Caption, out _),
+        };
+
+    // The account page comes later; its log-out and, away from the selection scene, the way back are here now.
+    static UiNode AccountContent(ContentManager navigation, AppMode mode)
+    {
+        var content = new UiNode("Actions", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleCenter, stretch: false))
+        {
+            Widgets.Button("LogoutButton", Theme.Primary, out var logout, key: "Btn_Logout", width: 320),
+            Widgets.Button("BackButton", Theme.Secondary, out var back, key: "Btn_BackToMainMenu", width: 360, active: mode != AppMode.Selection),
+        };
+        logout.onClick.AddListener(navigation.ConfirmLogout);
+        back.onClick.AddListener(navigation.ConfirmMainMenu);
+        return content;
+    }
+}

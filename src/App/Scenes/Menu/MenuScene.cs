@@ -1,0 +1,35 @@
+using Vinto.Framework;
+using Vinto.Platform.Engine;
+using Vinto.Platform.Rendering;
+using Vinto.Platform.Ui;
+using AppMode = Vinto.Framework.GlobalVariables.AppMode;
+
+namespace Vinto.Scenes.Menu;
+
+/// <summary>A menu scene: the main menu with its tab bar, the log-in menu over it, the special pop-ups and the pop-up above both.</summary>
+public static class MenuScene
+{
+    public const string CanvasName = "MenuCanvas";
+    public const string LoginMenuPath = CanvasName + "/LoginMenu";
+
+    /// <summary>The screens of a menu scene in <paramref name="mode"/>; the scene's settings and managers are built by the caller.</summary>
+    public static ContentManager Build(AppMode mode)
+    {
+        var canvas = SceneKit.Canvas(CanvasName);
+        var navigation = new ContentManager();
+        MainMenuPrefab.Build(canvas, navigation, mode);
+        new UiNode("LoginMenu", Pin.Fill) { new Image { color = Theme.Sky } }.Bind(out var loginMenuNode).Instantiate(canvas);
+        var loginMenu = loginMenuNode.sceneObject!;
+        var signUp = SignUpPanelPrefab.Build(loginMenu, navigation);
+        navigation.loginPanel = LoginPanelPrefab.Build(loginMenu, navigation, signUp);
+        navigation.loginMenu = loginMenu;
+        // Catches the taps of a tab switch in progress; transparent, so the menu stays in view.
+        new UiNode("ButtonBlocker", Pin.Fill, active: false) { new Image { color = Color.clear } }.Bind(out var blocker).Instantiate(canvas);
+        navigation.buttonBlocker = blocker.sceneObject;
+        var special = SpecialPopUpsPrefab.Build();
+        var popUp = PopUpPanelPrefab.Build();
+        SceneKit.ScaleManager(canvas, special, popUp.sceneObject);
+        new SceneObject("ContentManager").AddComponent(navigation);
+        return navigation;
+    }
+}
