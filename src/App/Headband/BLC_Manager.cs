@@ -1,6 +1,7 @@
 using System.Collections;
 using Vinto.Framework;
 using Vinto.Framework.Helpers;
+using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 
 namespace Vinto.Headband;
@@ -44,6 +45,8 @@ public sealed partial class BLC_Manager : CallbackReceiver
     /// <summary>How often the scan list is cleared, so that it holds the devices seen lately.</summary>
     public TimeSpan period = TimeSpan.FromSeconds(6);
     public bool connectionSucceedCalledAlready;
+    /// <summary>The live graph of the current scene, taken up each frame while missing.</summary>
+    public EEGGraph? eegGraph;
 
     TaskHandle? chipIdTask;
     int loggedState = -1;
@@ -136,6 +139,7 @@ public sealed partial class BLC_Manager : CallbackReceiver
     {
         DrainQueue();
         activeScene = account?.ActiveScene ?? engine.Scenes.ActiveScene?.name ?? "";
+        if (eegGraph is not { isAlive: true }) eegGraph = EEGGraph.instance;
         int state = GetConnectionState();
         if (state == loggedState) return;
         loggedState = state;

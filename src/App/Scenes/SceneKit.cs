@@ -90,6 +90,15 @@ public static class SceneKit
         boldFontAsset = ["NotoSans-Bold"],
     });
 
+    /// <summary>The headband manager with its fronts; they share one object, so that a later copy goes as a whole.</summary>
+    public static BLC_Manager HeadbandManager()
+    {
+        var headband = new SceneObject("BLC_Manager");
+        headband.AddComponent<BLC_BLE>();
+        headband.AddComponent<BLC_EEG>();
+        return headband.AddComponent(new BLC_Manager { useSmoothening = true });
+    }
+
     /// <summary>The managers that live for the whole run; a scene opened again brings copies that remove themselves.</summary>
     public static void PersistentManagers()
     {
@@ -101,11 +110,7 @@ public static class SceneKit
         var texts = Texts();
         texts.accountSessionExists = () => profile.isAlive;
         texts.chineseServerChosen = () => profile.isChineseServer;
-        // The three headband components share one object, so that a later copy goes as a whole.
-        var headband = new SceneObject("BLC_Manager");
-        headband.AddComponent<BLC_BLE>();
-        headband.AddComponent<BLC_EEG>();
-        headband.AddComponent(new BLC_Manager { useSmoothening = true });
+        HeadbandManager();
         new SceneObject("SavedLCConnectionsManager").AddComponent(new SavedLCConnectionsManager { saveMultipleLCs = true });
         var sessions = new SceneObject("SessionsManager");
         sessions.AddComponent<SessionsManager>();

@@ -20,6 +20,13 @@ public static class Theme
     /// <summary>Behind a graph's lines, and its base line and time ticks.</summary>
     public static readonly Color PlotArea = Color.FromHex("#F5FAFA");
     public static readonly Color GridLine = Color.FromHex("#CFD8DC");
+    /// <summary>The live readings: attention is <see cref="Accent"/>.</summary>
+    public static readonly Color RelaxationLine = Color.FromHex("#1E88E5");
+    public static readonly Color WorkloadLine = Color.FromHex("#FB8C00");
+    /// <summary>Electrode contact: good, bad, no signal from the headband.</summary>
+    public static readonly Color SignalGood = Color.FromHex("#43A047");
+    public static readonly Color SignalBad = Color.FromHex("#E53935");
+    public static readonly Color SignalNone = Color.FromHex("#B0BEC5");
 
     public static readonly TextStyle Heading = new(44, InkDark, FontWeight.Bold);
     public static readonly TextStyle Title = new(38, Ink, FontWeight.Bold);

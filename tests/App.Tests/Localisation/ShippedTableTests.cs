@@ -33,12 +33,7 @@ public sealed class ShippedTableTests : IDisposable
         return all;
     }
 
-    static string SourceRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Vinto.slnx"))) return Path.Combine(dir.FullName, "src", "App");
-        throw new DirectoryNotFoundException("The source tree is not above " + AppContext.BaseDirectory);
-    }
+    static string SourceRoot() => Path.Combine(RepositoryFolder.Root, "src", "App");
 
     static IEnumerable<string> KeysIn(string source) =>
         keyLiteral.Matches(source).Select(m => m.Groups[1].Value).Where(k => !k.EndsWith('_'));

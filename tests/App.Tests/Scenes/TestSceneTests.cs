@@ -1,5 +1,6 @@
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Headband;
 using Vinto.Platform.Storage;
 using Vinto.Scenes;
 
@@ -20,6 +21,9 @@ public class TestSceneTests
     {
         var folder = Directory.CreateTempSubdirectory().FullName;
         DataFolder.Set(folder);
+        // As in the window, a simulated headband stands in for the plug-in.
+        using var headband = new SimulatedHeadband();
+        HeadbandPluginProvider.Current = headband;
         try
         {
             using var f = new AppFixture(VintoScenes.Build());
@@ -31,6 +35,7 @@ public class TestSceneTests
         finally
         {
             DataFolder.Set(null);
+            HeadbandPluginProvider.Current = null;
             Directory.Delete(folder, true);
         }
     }

@@ -76,11 +76,35 @@ public class AutomationScriptTests
     [InlineData("expect-log \"Shown\" soon", "line 1: 'expect-log' needs a text and at most a number of seconds")]
     [InlineData("expect-scene", "line 1: 'expect-scene' needs an argument")]
     [InlineData("login ann@example.com $NOPE", "line 1: no value for $NOPE")]
+    // Values out of range: they would hang the run or press no key.
+    [InlineData("wait Infinity", "line 1: 'wait' needs seconds")]
+    [InlineData("wait NaN", "line 1: 'wait' needs seconds")]
+    [InlineData("quit\nwait 1e9", "line 2: 'wait' needs seconds")]
+    [InlineData("wait 3600.5", "line 1: 'wait' needs seconds")]
+    [InlineData("expect-log \"Shown\" Infinity", "line 1: 'expect-log' needs a text")]
+    [InlineData("key 99999", "line 1: unknown key '99999'")]
+    [InlineData("key 12", "line 1: unknown key '12'")]
+    [InlineData("key -1", "line 1: unknown key '-1'")]
+    [InlineData("key ctrl+99999", "line 1: unknown key 'ctrl+99999'")]
+    [InlineData("key A,B", "line 1: unknown key 'A,B'")]
     public void A_bad_line_is_refused_with_its_number(string text, string message)
     {
         var (steps, error) = AutomationScript.Parse(text);
         Assert.Null(steps);
         Assert.StartsWith(message, error);
+    }
+
+    [Theory]
+    [InlineData("wait 3600", "wait")]
+    [InlineData("wait 0", "wait")]
+    [InlineData("expect-log Shown 3600", "expect-log")]
+    [InlineData("key 7", "key")]
+    [InlineData("key F12", "key")]
+    public void Values_at_the_edges_of_their_range_are_kept(string text, string command)
+    {
+        var (steps, error) = AutomationScript.Parse(text);
+        Assert.Null(error);
+        Assert.Equal(command, Assert.Single(steps!).command);
     }
 
     [Fact]

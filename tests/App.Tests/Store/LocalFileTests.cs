@@ -165,6 +165,23 @@ public class LocalFileTests
         }
     }
 
+    // 476 bytes whose list of devices declares 2,147,483,591 nulls, the fixture of the damaged-file runs too.
+    [Fact]
+    public void A_device_list_declaring_billions_of_items_reads_as_missing_at_once()
+    {
+        using var store = new StoreFixture();
+        StoreFixture.SignIn(Email);
+        var fixture = Path.Combine(RepositoryFolder.Root, "tests", "damaged-files", SaveLoadManager.DevicesFileName);
+        File.Copy(fixture, Path.Combine(store.Folder, SaveLoadManager.DevicesFileName));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Null(SaveLoadManager.LoadLumocapConnections());
+        Assert.InRange(watch.ElapsedMilliseconds, 0, 1000);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 1 << 20);
+        Assert.True(store.Logged(LogLevel.Warning, "Could not read devices.vovevudid: ConnectedLumocapDevices.savedDevices: an array declares more items"));
+    }
+
     [Fact]
     public void A_log_out_never_deletes_the_user_folder_and_a_delete_while_logged_in_removes_it_all()
     {

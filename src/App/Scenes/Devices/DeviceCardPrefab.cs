@@ -7,7 +7,8 @@ namespace Vinto.Scenes.Devices;
 
 /// <summary>
 /// A headband card: the type picture, the name, the status and, on remembered cards, the status indicator and the
-/// forget button. A scanned card has no indicator, so it reads the maker's name until it has a short id.
+/// forget button. A scanned card has no indicator, so it reads the maker's name until it has a short id; the type
+/// picture shows once the card knows the type.
 /// </summary>
 public static class DeviceCardPrefab
 {
@@ -34,8 +35,8 @@ public static class DeviceCardPrefab
         {
             new Image { color = Theme.Surface },
             new Button().Bind(out var tap),
-            new UiNode("V1", width: PictureSize, height: PictureSize) { new Image { sprite = V1, preserveAspect = true, raycastTarget = false } }.Bind(out var v1),
-            new UiNode("V2", width: PictureSize, height: PictureSize) { new Image { sprite = V2, preserveAspect = true, raycastTarget = false } }.Bind(out var v2),
+            new UiNode("V1", width: PictureSize, height: PictureSize, active: false) { new Image { sprite = V1, preserveAspect = true, raycastTarget = false } }.Bind(out var v1),
+            new UiNode("V2", width: PictureSize, height: PictureSize, active: false) { new Image { sprite = V2, preserveAspect = true, raycastTarget = false } }.Bind(out var v2),
             new UiNode("Name", grow: 1, height: Height) { Name.Label().Bind(out var deviceName) },
             new UiNode("Loading", width: 48, height: Height, active: false) { Theme.Title.Label("…") }.Bind(out var loading),
         };
