@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vinto.Framework;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
@@ -12,16 +11,17 @@ public static class LoadingScene
     public static void Build(Scene scene)
     {
         var canvas = SceneKit.Canvas("LoadingCanvas", sortingOrder: 100);
-        var background = SceneKit.Image(SceneKit.Fill(canvas, "Background"), Color.white);
-        var icon = SceneKit.Image(SceneKit.Rect(canvas, "LoadingIcon", new Vector2(0.5f, 0.55f), new Vector2(320, 320)), Color.white);
-        icon.preserveAspect = true;
-        var track = SceneKit.Rect(canvas, "ProgressTrack", new Vector2(0.5f, 0.38f), new Vector2(640, 24));
-        SceneKit.Image(track, Theme.Track);
-        var bar = SceneKit.Image(SceneKit.Fill(track, "ProgressBar"), Color.white);
-        bar.type = ImageType.Filled;
-        bar.fillAmount = 0;
-        var overlay = SceneKit.Image(SceneKit.Fill(canvas, "FadeOverlay"), Color.black);
-        overlay.sceneObject.SetActive(false);
+        new UiNode("Background", Pin.Fill, layout: Layout.Column(Theme.SpacingLarge, align: TextAnchor.MiddleCenter, stretch: false))
+        {
+            new Image().Bind(out var background),
+            new UiNode("LoadingIcon", width: 280, height: 280) { new Image { preserveAspect = true }.Bind(out var icon) },
+            new UiNode("ProgressTrack", width: 640, height: 24)
+            {
+                new Image { color = Theme.Track },
+                new UiNode("ProgressBar", Pin.Fill) { new Image { type = ImageType.Filled, fillAmount = 0 }.Bind(out var bar) },
+            },
+        }.Instantiate(canvas);
+        new UiNode("FadeOverlay", Pin.Fill, active: false) { new Image { color = Color.black }.Bind(out var overlay) }.Instantiate(canvas);
 
         SceneKit.ScaleManager(canvas);
         new SceneObject("LoadingScreenManager").AddComponent(new LoadingScreenManager

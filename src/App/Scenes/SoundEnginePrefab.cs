@@ -56,7 +56,7 @@ public static class SoundEnginePrefab
         new UiNode("PlaybackPanel", Pin.Fill, active: false)
         {
             new Image { color = Theme.Scrim },
-            Card("Card", Pin.Center, 0, true,
+            Card("Card", Pin.Center, 0, active: true,
                 Widgets.Text("Title", "UI_AudioPreview", Theme.Title, out _),
                 new UiNode("ClipName") { Theme.Body.Label().Bind(out var clipName) },
                 new UiNode("Controls", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleCenter, stretch: false))
@@ -69,6 +69,8 @@ public static class SoundEnginePrefab
                 Widgets.Button("CloseButton", Theme.LinkButton, out var close, key: "Btn_Close")),
         }.Bind(out var playbackNode).Instantiate(root);
 
+        // The banner takes no pointer: taps reach the menu under it.
+        foreach (var graphic in loaderUI.sceneObject!.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.raycastTarget = false;
         var playbackPanel = playbackNode.sceneObject!;
         var loader = root.AddComponent(new AssetBundleLoader
         {

@@ -90,7 +90,7 @@ public sealed class AssetBundleLoader : Component
             yield return StartTask(PopulateAudioList());
             if (filesDownloaded)
             {
-                RaiseDownloadComplete();
+                RaiseDownloadComplete("opened from the cache");
                 yield break;
             }
             // The cached copy did not open and is gone: fetch it again.
@@ -159,7 +159,7 @@ public sealed class AssetBundleLoader : Component
             RestartReconnect();
             yield break;
         }
-        RaiseDownloadComplete();
+        RaiseDownloadComplete("downloaded");
         DownloadAudioFiles();
         CloseAllPanels();
         loaderUIPanel?.SetActive(false);
@@ -227,9 +227,9 @@ public sealed class AssetBundleLoader : Component
         TryDelete(request.path);
     }
 
-    void RaiseDownloadComplete()
+    void RaiseDownloadComplete(string how)
     {
-        Log.Info($"Audio bundle ready: {audioClips.Count} clips");
+        Log.Info($"Audio bundle {how}: {audioClips.Count} clips");
         OnDownloadComplete?.Invoke();
     }
 

@@ -67,7 +67,12 @@ public sealed partial class SequenceManager : Component
             player = free.Value;
             sequenceSourceLL.RemoveFirst();
         }
-        else if (ValidPlayer(playerIndex)) player = sequenceSource[playerIndex];
+        else if (ValidPlayer(playerIndex))
+        {
+            player = sequenceSource[playerIndex];
+            // A free player asked for by index is taken, so that no other play is handed it too.
+            sequenceSourceLL.Remove(player);
+        }
         else return -1;
         player.Begin(sequence.Copy(), soundFinished);
         return player.seqIndexTracker;

@@ -25,15 +25,28 @@ public sealed class SoundSettingsManager : Component
         bgmSlider?.SetValueWithoutNotify(bgm);
         soundManager.ChangeSFXVolume(sfx);
         soundManager.ChangeBGMVolume(bgm);
+        Log.Info($"Sound settings page: effect volume step {sfx}, music volume step {bgm}");
     }
 
     public void UpdateSFXVolume()
     {
-        if (sfxSlider != null) soundManager?.ChangeSFXVolume((int)sfxSlider.value);
+        if (sfxSlider == null || soundManager == null) return;
+        soundManager.ChangeSFXVolume((int)sfxSlider.value);
+        Keep();
+        Log.Info("Effect volume step " + (int)sfxSlider.value);
     }
 
     public void UpdateBGMVolume()
     {
-        if (bgmSlider != null) soundManager?.ChangeBGMVolume((int)bgmSlider.value);
+        if (bgmSlider == null || soundManager == null) return;
+        soundManager.ChangeBGMVolume((int)bgmSlider.value);
+        Keep();
+        Log.Info("Music volume step " + (int)bgmSlider.value);
+    }
+
+    // The user's choice is written at once, so a crash or a killed app does not lose it.
+    static void Keep()
+    {
+        if (!StoredSettings.Save()) Log.Error("The sound volumes could not be stored");
     }
 }

@@ -52,7 +52,7 @@ public sealed class AudioBundle
             using var zip = ZipFile.OpenRead(archivePath);
             var manifest = Manifest(zip);
             if (manifest is null or { Count: 0 }) return "it lists no clips";
-            if (clipFolder != null) Directory.CreateDirectory(clipFolder);
+            if (clipFolder != null) OwnerOnly.CreateFolder(clipFolder);
             foreach (var (file, hash) in manifest)
             {
                 if (zip.GetEntry(file) is not { } entry) return $"{file} is missing";
@@ -62,7 +62,9 @@ public sealed class AudioBundle
                 if (!string.Equals(Convert.ToHexStringLower(SHA256.HashData(content.GetBuffer().AsSpan(0, (int)content.Length))), hash,
                         StringComparison.OrdinalIgnoreCase))
                     return $"{file} is damaged";
-                if (clipFolder != null) File.WriteAllBytes(Path.Combine(clipFolder, file), content.ToArray());
+                if (clipFolder == null) continue;
+                using var clip = OwnerOnly.OpenWrite(Path.Combine(clipFolder, file), System.IO.FileMode.Create);
+                content.WriteTo(clip);
             }
             return null;
         }

@@ -37,11 +37,11 @@ public sealed class RectTransform : Transform
 
     internal RectTransform(SceneObject owner) : base(owner) { }
 
-    public Vector2 anchorMin { get => anchorMin_; set => Set(ref anchorMin_, value); }
-    public Vector2 anchorMax { get => anchorMax_; set => Set(ref anchorMax_, value); }
-    public Vector2 pivot { get => pivot_; set => Set(ref pivot_, value); }
-    public Vector2 anchoredPosition { get => anchoredPosition_; set => Set(ref anchoredPosition_, value); }
-    public Vector2 sizeDelta { get => sizeDelta_; set => Set(ref sizeDelta_, value); }
+    public Vector2 anchorMin { get => anchorMin_; set => SetLocal(ref anchorMin_, value); }
+    public Vector2 anchorMax { get => anchorMax_; set => SetLocal(ref anchorMax_, value); }
+    public Vector2 pivot { get => pivot_; set => SetLocal(ref pivot_, value); }
+    public Vector2 anchoredPosition { get => anchoredPosition_; set => SetLocal(ref anchoredPosition_, value); }
+    public Vector2 sizeDelta { get => sizeDelta_; set => SetLocal(ref sizeDelta_, value); }
 
     /// <summary>Set by a canvas on its own object: the root rectangle of the UI tree.</summary>
     internal Rect? rootRect
@@ -53,13 +53,6 @@ public sealed class RectTransform : Transform
             rootRect_ = value;
             Invalidate();
         }
-    }
-
-    void Set(ref Vector2 field, Vector2 value)
-    {
-        if (field == value) return;
-        field = value;
-        OnLocalChanged();
     }
 
     private protected override void OnLocalChanged()

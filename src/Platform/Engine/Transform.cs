@@ -10,40 +10,19 @@ public class Transform
     Quaternion rotation_ = Quaternion.Identity;
     Vector3 scale_ = Vector3.One;
 
-    public Vector3 localPosition
+    public Vector3 localPosition { get => position_; set => SetLocal(ref position_, value); }
+    public Quaternion localRotation { get => rotation_; set => SetLocal(ref rotation_, value); }
+    public Vector3 localScale { get => scale_; set => SetLocal(ref scale_, value); }
+
+    /// <summary>Sets a local setting; a change calls <see cref="OnLocalChanged"/>.</summary>
+    private protected void SetLocal<T>(ref T field, T value) where T : IEquatable<T>
     {
-        get => position_;
-        set
-        {
-            if (position_ == value) return;
-            position_ = value;
-            OnLocalChanged();
-        }
+        if (field.Equals(value)) return;
+        field = value;
+        OnLocalChanged();
     }
 
-    public Quaternion localRotation
-    {
-        get => rotation_;
-        set
-        {
-            if (rotation_ == value) return;
-            rotation_ = value;
-            OnLocalChanged();
-        }
-    }
-
-    public Vector3 localScale
-    {
-        get => scale_;
-        set
-        {
-            if (scale_ == value) return;
-            scale_ = value;
-            OnLocalChanged();
-        }
-    }
-
-    /// <summary>Called when the local position, rotation or scale changed.</summary>
+    /// <summary>Called when the local position, rotation or scale (or a rectangle's layout) changed.</summary>
     private protected virtual void OnLocalChanged() { }
 
     internal Transform(SceneObject owner) => sceneObject = owner;

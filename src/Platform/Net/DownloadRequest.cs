@@ -1,3 +1,5 @@
+using Vinto.Platform.Storage;
+
 namespace Vinto.Platform.Net;
 
 /// <summary>
@@ -45,7 +47,6 @@ public sealed class DownloadRequest : IDisposable
         var partPath = targetPath + ".part";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(targetPath))!);
             using var answer = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
             if ((int)answer.StatusCode >= 400)
             {
@@ -54,7 +55,8 @@ public sealed class DownloadRequest : IDisposable
             }
             long? total = answer.Content.Headers.ContentLength;
             await using (var body = await answer.Content.ReadAsStreamAsync(cancel.Token))
-            await using (var file = new FileStream(partPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // What the app keeps in its data folder is its user's only.
+            await using (var file = OwnerOnly.OpenWrite(partPath, FileMode.Create))
             {
                 var buffer = new byte[81920];
                 long received = 0;

@@ -14,25 +14,16 @@ public sealed class Label : Graphic
     float lineSpacing_ = 1.25f;
 
     /// <summary>The text; a change tells the layout that holds the label.</summary>
-    public string text { get => text_; set => Set(ref text_, value ?? ""); }
-    public FontWeight fontWeight { get => fontWeight_; set => Set(ref fontWeight_, value); }
-    public float fontSize { get => fontSize_; set => Set(ref fontSize_, value); }
+    public string text { get => text_; set => LayoutSizes.Set(this, ref text_, value ?? ""); }
+    public FontWeight fontWeight { get => fontWeight_; set => LayoutSizes.Set(this, ref fontWeight_, value); }
+    public float fontSize { get => fontSize_; set => LayoutSizes.Set(this, ref fontSize_, value); }
     public TextAnchor alignment = TextAnchor.MiddleCenter;
-    public bool wrap { get => wrap_; set => Set(ref wrap_, value); }
+    public bool wrap { get => wrap_; set => LayoutSizes.Set(this, ref wrap_, value); }
     /// <summary>Line advance as a multiple of the font size.</summary>
-    public float lineSpacing { get => lineSpacing_; set => Set(ref lineSpacing_, value); }
+    public float lineSpacing { get => lineSpacing_; set => LayoutSizes.Set(this, ref lineSpacing_, value); }
 
-    protected override void OnEnable() => Changed();
-    protected override void OnDisable() => Changed();
-
-    void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        Changed();
-    }
-
-    void Changed() => sceneObject?.rectTransform?.TellPreferredChanged();
+    protected override void OnEnable() => LayoutSizes.Changed(this);
+    protected override void OnDisable() => LayoutSizes.Changed(this);
 
     public Label() => raycastTarget = false;
 

@@ -9,21 +9,12 @@ public sealed class LayoutElement : Component
     bool ignoreLayout_;
 
     /// <summary>Preferred width in canvas units; negative leaves it to the object's content.</summary>
-    public float preferredWidth { get => preferredWidth_; set => Set(ref preferredWidth_, value); }
-    public float preferredHeight { get => preferredHeight_; set => Set(ref preferredHeight_, value); }
+    public float preferredWidth { get => preferredWidth_; set => LayoutSizes.Set(this, ref preferredWidth_, value); }
+    public float preferredHeight { get => preferredHeight_; set => LayoutSizes.Set(this, ref preferredHeight_, value); }
     /// <summary>Share of the group's free space along its axis, beside the other children's shares.</summary>
-    public float grow { get => grow_; set => Set(ref grow_, value); }
-    public bool ignoreLayout { get => ignoreLayout_; set => Set(ref ignoreLayout_, value); }
+    public float grow { get => grow_; set => LayoutSizes.Set(this, ref grow_, value); }
+    public bool ignoreLayout { get => ignoreLayout_; set => LayoutSizes.Set(this, ref ignoreLayout_, value); }
 
-    protected override void OnEnable() => Changed();
-    protected override void OnDisable() => Changed();
-
-    void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        Changed();
-    }
-
-    void Changed() => sceneObject?.rectTransform?.TellPreferredChanged();
+    protected override void OnEnable() => LayoutSizes.Changed(this);
+    protected override void OnDisable() => LayoutSizes.Changed(this);
 }

@@ -34,6 +34,17 @@ internal static class LayoutSizes
     public static float Grow(SceneObject obj) =>
         obj.GetComponent<LayoutElement>() is { enabled: true, grow: > 0 } element ? element.grow : 0;
 
+    /// <summary>Sets a setting that the object's preferred size depends on, telling the layouts that hold it.</summary>
+    public static void Set<T>(Component owner, ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed(owner);
+    }
+
+    /// <summary>Tells the layouts that hold the object that its preferred size may have changed.</summary>
+    public static void Changed(Component owner) => owner.sceneObject?.rectTransform?.TellPreferredChanged();
+
     public static bool InLayout(SceneObject child) =>
         child.activeSelf && child.rectTransform != null && child.GetComponent<LayoutElement>() is not { enabled: true, ignoreLayout: true };
 }

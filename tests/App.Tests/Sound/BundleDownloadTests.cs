@@ -1,4 +1,5 @@
 using Vinto.Framework.Localisation;
+using Vinto.Platform.Storage;
 using Vinto.Sound;
 using Vinto.StandIn.Faults;
 using static Vinto.Sound.SFXManager;
@@ -26,6 +27,9 @@ public class BundleDownloadTests
         Assert.False(rig.Loader.loaderUIPanel!.activeSelf);
         Assert.Equal(Clips, rig.Loader.audioClips.Select(c => c.name));
         Assert.Single(rig.CachedFiles());
+        if (!OperatingSystem.IsWindows())
+            foreach (var path in Directory.GetFileSystemEntries(rig.CacheRoot, "*", SearchOption.AllDirectories))
+                Assert.Equal(Directory.Exists(path) ? OwnerOnly.FolderMode : OwnerOnly.FileMode, File.GetUnixFileMode(path));
 
         rig.Launch("7");
         rig.Offline();

@@ -96,6 +96,9 @@ public class SequenceTests
         Assert.Equal([0, 1, 2, 3, 4], Enumerable.Range(0, 5).Select(_ => rig.Sequences.playSequence("Music", -1, null)));
         Assert.Equal(-1, rig.Sequences.playSequence("Music", -1, null));
         Assert.Equal(-1, rig.Sequences.playSequence("Music", 5, null));
+        rig.Sequences.stopSequence(3);
+        Assert.Equal(3, rig.Sequences.playSequence("Music", 3, null));
+        Assert.Empty(rig.Sequences.sequenceSourceLL);
         Assert.True(rig.Logged("All Sequence channels are in use. Either increase the number of channels or try again later"));
     }
 

@@ -63,8 +63,8 @@ public sealed class SoundPagesTests : IDisposable
         Assert.Equal(7, StoredSettings.GetInt("sfxVolume"));
         Assert.Equal(4, StoredSettings.GetInt("bgmVolume"));
         Assert.All(Volumes(Player.sfxParent!), v => Assert.Equal(0.7f, v, 3));
-        StoredSettings.Save();
         app.Host.Engine.Shutdown();
+        StoredSettings.Reset();
 
         using var again = new AppFixture(new SceneCatalogue().Add("Menu", _ =>
         {
@@ -103,6 +103,23 @@ public sealed class SoundPagesTests : IDisposable
         Preview.PreviousSound();
         Assert.Equal(2, Preview.currentIndex);
         Assert.Same(clips[2], Preview.source.clip);
+    }
+
+    [Fact]
+    public void A_tap_on_the_download_banner_reaches_the_menu_under_it()
+    {
+        Open();
+        var clicks = 0;
+        var menu = SceneKit.Canvas("Menu");
+        new UiNode("Under", Pin.Fill) { new Image(), new Button().Bind(out var under) }.Instantiate(menu);
+        under.onClick.AddListener(() => clicks++);
+        var banner = AssetBundleLoader.Instance!.loaderUIPanel!;
+        banner.SetActive(true);
+        app.Host.Step();
+        var canvas = banner.GetComponentInParent<Canvas>()!;
+        app.Host.Click(canvas.CanvasToScreen(banner.rectTransform!.worldRect.center));
+        app.Host.Step();
+        Assert.Equal(1, clicks);
     }
 
     public void Dispose()

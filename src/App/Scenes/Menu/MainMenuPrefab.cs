@@ -4,6 +4,7 @@ using Vinto.Platform.Engine;
 using Vinto.Scenes.Devices;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
+using Vinto.Sound;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
 namespace Vinto.Scenes.Menu;
@@ -41,7 +42,12 @@ public static class MainMenuPrefab
         for (int i = 0; i < Tabs.Length; i++)
         {
             var (panel, button, key) = Tabs[i];
-            panelNodes[i] = TabPanel(panel, key, i switch { AccountTab => AccountContent(navigation, mode), LumoCapTab => DevicesPanel.Content(), _ => null });
+            panelNodes[i] = TabPanel(panel, key, i switch
+            {
+                AccountTab => [SoundSettingsPrefab.Node(out _), AccountContent(navigation, mode)],
+                LumoCapTab => [DevicesPanel.Content()],
+                _ => null,
+            });
             tabs.Add(panelNodes[i]);
             var tabButton = Widgets.Button(button, Theme.LinkButton with { height = BarHeight }, out buttons[i], key: key, grow: 1);
             bar.Add(tabButton);
@@ -79,13 +85,18 @@ public static class MainMenuPrefab
         navigation.lumocapButton = buttons[LumoCapTab];
     }
 
-    static UiNode TabPanel(string name, string titleKey, UiNode? content) =>
-        new(name, Pin.Fill, active: false, layout: Layout.Column(Theme.SpacingLarge, Padding.All(Theme.ScreenMargin * 2)))
+    // Every tab panel is part of the main menu, so each one showing asks for the audio bundle (once it is there, nothing happens).
+    static UiNode TabPanel(string name, string titleKey, UiNode[]? content)
+    {
+        var panel = new UiNode(name, Pin.Fill, active: false, layout: Layout.Column(Theme.SpacingLarge, Padding.All(Theme.ScreenMargin * 2)))
         {
             new UIObject { onEnableTransition = [UIObject.Transition.FADE], onDisableTransition = [UIObject.Transition.FADE] },
+            new MainMenuAudioDownloader(),
             Widgets.Text("Title", titleKey, Theme.Heading, out _, height: 70),
-            content ?? Widgets.Text("Empty", "UI_TabEmpty", Theme.Caption, out _),
         };
+        foreach (var node in content ?? [Widgets.Text("Empty", "UI_TabEmpty", Theme.Caption, out _)]) panel.Add(node);
+        return panel;
+    }
 
     // The account page comes later; its log-out and, away from the selection scene, the way back are here now.
     static UiNode AccountContent(ContentManager navigation, AppMode mode)
