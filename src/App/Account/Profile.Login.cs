@@ -90,7 +90,12 @@ public sealed partial class Profile
         yield return GetCurrentSession();
         yield return QueryPersonalAttentionModel();
 
-        var remembered = SaveToken();
+        if (!SaveToken())
+        {
+            // Told before the pop-ups of the log-in's own uploads can take its place.
+            popUp?.ShowPopUp("Popup_LoginNotRemembered", true);
+            yield return WhilePopUpShown();
+        }
         WriteToPlayerData(profile);
         playerData = SaveLoadManager.GetPlayerData();
         SaveLoadManager.Save();
@@ -99,8 +104,7 @@ public sealed partial class Profile
         yield return null;
 
         onLoginSuccessful?.Invoke();
-        if (remembered) popUp?.ShowPopUp("Popup_LoginSuccessful", 1f);
-        else popUp?.ShowPopUp("Popup_LoginNotRemembered", true);
+        popUp?.ShowPopUp("Popup_LoginSuccessful", 1f);
         yield return Wait.Until(() => !isSyncing);
         yield return WhilePopUpShown();
         ContentManager.instance?.GoToMainMenu();

@@ -13,7 +13,6 @@ public sealed class InstanceGroup
     public int count => members.Count;
     /// <summary>The members' object-to-world matrices as of this frame, <see cref="count"/> of them.</summary>
     public ReadOnlySpan<Matrix4x4> worldMatrices => transforms.AsSpan(0, members.Count);
-    internal Matrix4x4[] buffer => transforms;
 
     internal InstanceGroup(Mesh mesh, Material material)
     {

@@ -179,15 +179,7 @@ internal sealed unsafe class RaylibViewDrawer : IDisposable
 
     static Camera3D Begin3D(RenderView v, float aspect)
     {
-        var eye = ToGl(v.position);
-        var camera = new Camera3D
-        {
-            Position = eye,
-            Target = eye + ToGl(Vector3.Transform(Vector3.UnitZ, v.rotation)),
-            Up = ToGl(Vector3.Transform(Vector3.UnitY, v.rotation)),
-            FovY = v.fieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
+        var camera = CameraOf(v);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -266,14 +258,14 @@ internal sealed unsafe class RaylibViewDrawer : IDisposable
         Raylib.ClearBackground(ToRaylib(v.clear == CameraClear.Sky ? v.skyHorizon : v.background));
         if (v.clear == CameraClear.Sky)
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRaylib(v.skyTop), ToRaylib(v.skyHorizon));
-        Raylib.BeginMode3D(Begin3DCamera(v));
+        Raylib.BeginMode3D(CameraOf(v));
         DrawMeshes(v);
         Raylib.EndMode3D();
         Raylib.EndDrawing();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    static Camera3D Begin3DCamera(RenderView v)
+    static Camera3D CameraOf(RenderView v)
     {
         var eye = ToGl(v.position);
         return new Camera3D(eye, eye + ToGl(Vector3.Transform(Vector3.UnitZ, v.rotation)), ToGl(Vector3.Transform(Vector3.UnitY, v.rotation)),
