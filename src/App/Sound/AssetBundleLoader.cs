@@ -123,9 +123,10 @@ public sealed class AssetBundleLoader : Component
                 RestartReconnect();
                 yield break;
             }
-            if (request.isDone)
+            // A success sets its progress before it is done, so a request done below 1 ended without its file
+            // (an error answer, a broken or empty bundle): a failure like any other.
+            if (request.isDone && request.progress < 1)
             {
-                // A request that ended without its file (an error answer, a broken or empty bundle) is a failure too.
                 Log.Error("The audio bundle download failed: " + request.error);
                 SetFeedback("UI_CheckInternet");
                 RestartReconnect();
