@@ -50,6 +50,9 @@ public static class Program
             if (line == "Main menu shown") Interlocked.Increment(ref mainMenu);
         };
         host.Load("Menu");
+        // The selection scene shows the log-in menu as it starts; from here the flag says the start-up asked for a log-in.
+        host.Step(0);
+        ContentManager.instance!.isLoginMenuShown = false;
         var profile = host.Engine.Find<Profile>()!;
         profile.api.requestTimeout = RequestTimeout;
         var popUp = PopUpPanel.instance!;
@@ -72,14 +75,22 @@ public static class Program
             profile.Login();
             StepUntil(() => Volatile.Read(ref mainMenu) > 0);
         }
-        StepUntil(() => !popUp.GetPopupStatus());
-        if (profile.HasUnsynchedData()) Run(profile, profile.SyncUnuploadedData(0.5f, true), StepUntil);
+        // Opening the main menu syncs the queue: this waits for that sync, or runs one when the menu had nothing to send.
+        Run(profile, profile.SyncUnuploadedData(0.5f, true), StepUntil);
+        StepUntil(() => !popUp.GetPopupStatus() || popUp.oneButtonOptions.activeInHierarchy || popUp.twoButtonOptions.activeInHierarchy);
         // A record that failed during the sync may have left its dialogue open.
         Answer(new Activity { uploadStatus = UploadStatus.Uploaded }, popUp, random, StepUntil);
         Say("synced");
 
         for (var n = first; n < ids.Length; n++)
         {
+            // As the schedule screen does, an activity kept on the device or already uploaded is not played again
+            // (a run killed just after handing a record over may not have said so).
+            if (UnuploadedDataFiles.instance!.DoesActivityExists(ids[n]) || Uploaded(profile, ids[n]))
+            {
+                Say("started " + n);
+                continue;
+            }
             var record = Record(ids[n], n);
             profile.StartTask(profile.UploadActivityRecords(record));
             Say("started " + n);
@@ -112,6 +123,9 @@ public static class Program
             stepUntil(() => !popUp.oneButtonOptions.activeInHierarchy && !popUp.twoButtonOptions.activeInHierarchy);
         }
     }
+
+    static bool Uploaded(Profile profile, int id) =>
+        profile.sessions.Exists(s => s.activities.Exists(a => a.id == id && a.uploadStatus == UploadStatus.Uploaded));
 
     static void Run(Profile profile, System.Collections.IEnumerator task, Action<Func<bool>> stepUntil)
     {
