@@ -26,6 +26,7 @@ public static class VintoScenes
         .Add(FontSampleScene.Name, _ => FontSampleScene.Build())
         .Add(Track3DSample.Name, _ => Track3DSample.Build())
         .Add(RacePathScene.Name, _ => RacePathScene.Build())
+        .Add(RaceTestScene.Name, _ => RaceTestScene.Build())
         .Add(SoundSample.Name, _ => SoundSample.Build()));
 
     static SceneCatalogue AddPlayScenes(this SceneCatalogue catalogue)

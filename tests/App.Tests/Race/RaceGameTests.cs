@@ -74,6 +74,20 @@ public sealed class RaceGameTests : IDisposable
     }
 
     [Fact]
+    public void The_camera_follows_behind_the_running_avatar_and_keeps_level()
+    {
+        var eye = rig.Camera.transform;
+        var avatar = rig.Avatar.transform;
+        rig.Playing(100);
+        rig.RunFor(6);
+        Assert.True(Vector3.Dot(eye.forward, avatar.forward) > 0.8f, "then looks the way it runs");
+        Assert.InRange(Vector3.Distance(eye.position, avatar.position), 5, 12);
+        Assert.Equal(0, eye.right.Y, 3);
+        var onScreen = rig.Camera.WorldToScreenPoint(avatar.position + Vector3.UnitY);
+        Assert.InRange(onScreen.X, 1280 * 0.3f, 1280 * 0.7f);
+    }
+
+    [Fact]
     public void A_surplus_of_distance_scores_once_a_frame_until_it_is_used_up()
     {
         rig.Playing(100);
