@@ -50,6 +50,9 @@ public static class Program
             if (line == "Main menu shown") Interlocked.Increment(ref mainMenu);
         };
         host.Load("Menu");
+        // The selection scene shows the log-in menu as it starts; from here the flag says the start-up asked for a log-in.
+        host.Step(0);
+        ContentManager.instance!.isLoginMenuShown = false;
         var profile = host.Engine.Find<Profile>()!;
         profile.api.requestTimeout = RequestTimeout;
         var popUp = PopUpPanel.instance!;
@@ -72,8 +75,9 @@ public static class Program
             profile.Login();
             StepUntil(() => Volatile.Read(ref mainMenu) > 0);
         }
-        StepUntil(() => !popUp.GetPopupStatus());
-        if (profile.HasUnsynchedData()) Run(profile, profile.SyncUnuploadedData(0.5f, true), StepUntil);
+        // Opening the main menu syncs the queue: this waits for that sync, or runs one when the menu had nothing to send.
+        Run(profile, profile.SyncUnuploadedData(0.5f, true), StepUntil);
+        StepUntil(() => !popUp.GetPopupStatus() || popUp.oneButtonOptions.activeInHierarchy || popUp.twoButtonOptions.activeInHierarchy);
         // A record that failed during the sync may have left its dialogue open.
         Answer(new Activity { uploadStatus = UploadStatus.Uploaded }, popUp, random, StepUntil);
         Say("synced");

@@ -22,6 +22,16 @@ public sealed partial class Profile
     /// </summary>
     public IEnumerator SyncUnuploadedData(float delayBeforeClosing, bool showPopup)
     {
+        // One sync at a time, owned by the session: two at once would post the same record twice. A sync asked for
+        // while one runs waits for that one.
+        if (queueSync is not { IsRunning: true }) queueSync = StartTask(QueueSync(delayBeforeClosing, showPopup));
+        yield return queueSync;
+    }
+
+    TaskHandle? queueSync;
+
+    IEnumerator QueueSync(float delayBeforeClosing, bool showPopup)
+    {
         Log.Info("Synching unuploaded data");
         if (activityQueue is { } queue)
         {
