@@ -10,6 +10,8 @@ public sealed class LocalizeText : Component, ILocalizedElement
     public MessageText messageType = MessageText.All;
     /// <summary>The label shown; the object's own label when not set.</summary>
     public Label? text;
+    /// <summary>Put in place of "@" in the localized text, when set.</summary>
+    public string replacedText = "";
 
     protected override void Awake() => text ??= GetComponent<Label>();
 
@@ -21,7 +23,8 @@ public sealed class LocalizeText : Component, ILocalizedElement
     public void UpdateText()
     {
         if (text is null || string.IsNullOrEmpty(messageKey) || TextHandler.instance is not { isAlive: true } handler) return;
-        text.text = handler.GetLocalizedText(messageKey, messageType);
+        var localized = handler.GetLocalizedText(messageKey, messageType);
+        text.text = replacedText.Length > 0 ? localized.Replace("@", replacedText, StringComparison.Ordinal) : localized;
     }
 
     public void UpdateKey(string key)
