@@ -40,6 +40,12 @@ public static class CalibrationScene
     {
         SceneKit.BuildSettings(AppMode.RurarErazuv);
         SceneKit.PersistentManagers();
+        Content();
+    }
+
+    /// <summary>The scene's own objects, without the build settings and the persistent managers.</summary>
+    public static CalibrationManager Content()
+    {
         var canvas = SceneKit.Canvas(CanvasName, sortingOrder: 10);
         var m = new CalibrationManager { sequences = Sequences };
         Signals(out var dots);
@@ -118,6 +124,7 @@ public static class CalibrationScene
         holder.AddComponent(m);
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
+        return m;
     }
 
     /// <summary>A label the test writes to.</summary>

@@ -18,7 +18,8 @@ public sealed class StroopQuestionPickerManager : Component
     public Random rng = new();
 
     public readonly List<StroopQuestion> stroopQuestions = new();
-    readonly List<Color> inkColors = new();
+    /// <summary>Ink by line number; null where the English table has no line to pair with.</summary>
+    readonly List<Color?> inkColors = new();
     readonly List<int> matches = new();
 
     protected override void Awake() => Build(TextHandler.instance?.GetLanguage() ?? Language.EN);
@@ -35,7 +36,7 @@ public sealed class StroopQuestionPickerManager : Component
         for (var line = 1; line < english.Length; line++)
         {
             var fields = english[line].Split(',');
-            inkColors.Add(GetColor(fields.Length > 2 ? fields[2] : ""));
+            inkColors.Add(fields.Length > 2 ? GetColor(fields[2]) : null);
         }
         var lines = Lines(textAsset);
         for (var line = 1; line < lines.Length; line++)
@@ -43,12 +44,12 @@ public sealed class StroopQuestionPickerManager : Component
             if (string.IsNullOrWhiteSpace(lines[line])) continue;
             var fields = lines[line].Split(',');
             if (fields.Length < 6 || !int.TryParse(fields[0].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)
-                || line >= inkColors.Count)
+                || line >= inkColors.Count || inkColors[line] is not { } ink)
             {
                 Log.Warning($"Stroop table {textAsset?.name}: line {line} skipped");
                 continue;
             }
-            stroopQuestions.Add(new StroopQuestion(index, fields[1], new QuestionInfo(inkColors[line], fields[3]), fields[4], fields[5]));
+            stroopQuestions.Add(new StroopQuestion(index, fields[1], new QuestionInfo(ink, fields[3]), fields[4], fields[5]));
         }
     }
 
