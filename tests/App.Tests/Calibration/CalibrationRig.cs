@@ -32,7 +32,7 @@ internal sealed class CalibrationRig : IDisposable
     public Func<int, bool> answerRight = _ => true;
     public int answers;
 
-    public CalibrationRig(int maxTrials, bool connect = true, string? sessionLog = null)
+    public CalibrationRig(int maxTrials, string? sessionLog = null)
     {
         StoreFixture.SignIn(Email);
         if (sessionLog != null)
@@ -51,11 +51,8 @@ internal sealed class CalibrationRig : IDisposable
             }));
         App.Host.Load(Menu);
         RunUntil(() => Manager.bIsInitCompleted && Manager.listAvailableDevices.Count == Sim.Devices.Count);
-        if (connect)
-        {
-            Assert.True(Manager.ConnectLC(HeadbandRig.NorthId));
-            RunUntil(() => Manager.GetConnectionState() == 4);
-        }
+        Assert.True(Manager.ConnectLC(HeadbandRig.NorthId));
+        RunUntil(() => Manager.GetConnectionState() == 4);
         App.Host.Load(CalibrationScene.Name);
         Step();
     }
@@ -123,8 +120,12 @@ internal sealed class CalibrationRig : IDisposable
     }
 
     /// <summary>Runs until the session's result is shown and its save has finished.</summary>
-    public void FinishSession(double timeoutSeconds = 600) =>
+    public void FinishSession(double timeoutSeconds = 600)
+    {
         RunUntil(() => M.timeOut && !M.tracking && (M.TimeOut_Popup!.activeSelf || M.TimeOut_Popup2!.activeSelf), timeoutSeconds);
+        // The frame that sees the save finished ends the session-end step.
+        Step();
+    }
 
     public string[] FilesIn(string folder) =>
         Directory.Exists(folder) ? Directory.GetFiles(folder).Select(Path.GetFileName).OfType<string>().Order().ToArray() : [];
