@@ -3,6 +3,7 @@ using Vinto.App.Tests.HeadbandManager;
 using Vinto.App.Tests.Ui;
 using Vinto.Headband;
 using Vinto.Headband.Devices;
+using Vinto.Platform.Engine;
 using Vinto.Platform.Headband;
 using Vinto.Platform.Ui;
 using Vinto.Scenes.Devices;
@@ -76,6 +77,39 @@ public sealed class DevicesPanelTests : IDisposable
         Run(0.5);
         Assert.False(f.Shown(Tab + "/DisconnectedNotice"));
         Assert.False(SavedLCConnectionsManager.instance!.connectedLumocapDevices.savedDevices.Single().remembered);
+    }
+
+    [Fact]
+    public void A_user_adds_picks_finishes_and_forgets_a_headband_with_the_keyboard()
+    {
+        Run(1);
+        f.Host.PressKey(Key.Enter);
+        Run(6.8);
+        Assert.True(f.Shown(AddPage + "/Page1/Header/RescanButton"));
+        f.Host.PressKey(Key.Down);
+        Run(0.1);
+        f.Host.PressKey(Key.Down);
+        Run(0.1);
+        f.Host.PressKey(Key.Enter);
+        Run(10, () => LumocapMenu.instance!.isConnected);
+        Assert.Equal(DevicesRig.SouthId, BLC_Manager.instance!.GetConnectedLCAddress());
+        f.Host.PressKey(Key.Enter);
+        Run(1);
+        Assert.False(f.Shown(AddPage));
+
+        f.Host.PressKey(Key.Down);
+        Run(0.1);
+        f.Host.PressKey(Key.Delete);
+        Run(0.5);
+        f.Click("PopUpCanvas/Panel/GroupPanel/TwoButtonOptions/YesButton");
+        Run(1, () => f.Shown(Tab + "/DisconnectedNotice"));
+        Assert.True(f.Shown(Tab + "/DisconnectedNotice"));
+        // The pop-up takes the keys until it has faded out.
+        Run(0.5);
+        f.Host.PressKey(Key.Escape);
+        Run(0.5);
+        Assert.False(f.Shown(Tab + "/DisconnectedNotice"));
+        Assert.Null(f.Engine.FindByPath(Tab + "/Devices/Saved/RememberedCard"));
     }
 
     [Fact]
