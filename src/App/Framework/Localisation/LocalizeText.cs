@@ -8,10 +8,10 @@ public sealed class LocalizeText : Component, ILocalizedElement
 {
     public string messageKey = "";
     public MessageText messageType = MessageText.All;
+    /// <summary>Every <see cref="replaceText"/> in the text becomes <see cref="replacedText"/> at the next refresh; nothing while either is empty.</summary>
+    public string replaceText = "", replacedText = "";
     /// <summary>The label shown; the object's own label when not set.</summary>
     public Label? text;
-    /// <summary>Put in place of "@" in the localized text, when set.</summary>
-    public string replacedText = "";
 
     protected override void Awake() => text ??= GetComponent<Label>();
 
@@ -24,7 +24,8 @@ public sealed class LocalizeText : Component, ILocalizedElement
     {
         if (text is null || string.IsNullOrEmpty(messageKey) || TextHandler.instance is not { isAlive: true } handler) return;
         var localized = handler.GetLocalizedText(messageKey, messageType);
-        text.text = replacedText.Length > 0 ? localized.Replace("@", replacedText, StringComparison.Ordinal) : localized;
+        if (replaceText.Length > 0 && replacedText.Length > 0) localized = localized.Replace(replaceText, replacedText, StringComparison.Ordinal);
+        text.text = localized;
     }
 
     public void UpdateKey(string key)

@@ -30,6 +30,7 @@ public sealed class RurarErazuvButton : Component
         Log.Info("Stroop files uploaded on " + uploaded.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
         if (text == null) return;
         var language = TextHandler.instance?.GetLanguage() ?? Language.EN;
+        text.replaceText = "@";
         text.replacedText = TextHandler.GetLocalizedDate(uploaded.Day, uploaded.Month, uploaded.Year, language);
         text.UpdateText();
     }
