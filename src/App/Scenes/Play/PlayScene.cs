@@ -54,7 +54,7 @@ public static class PlayScene
         BandPanel(canvas, limiter);
         var reminder = Reminder(canvas, master, out var startCaption);
         var options = Options(canvas, master);
-        var reconnect = ReconnectPanelPrefab.Build(canvas, () => { });
+        var reconnect = ReconnectPanelPrefab.Build(canvas, master.ConfirmQuit);
         ResultPanelPrefab.Build(canvas, master);
         var (exit, exitText1, exitText2) = ConfirmExit(canvas, master);
         var restart = ConfirmRestart(canvas, master);
