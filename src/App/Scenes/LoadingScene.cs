@@ -32,7 +32,7 @@ public static class LoadingScene
             fadeOverlay = overlay,
             bgColors = [Color.FromHex("#F3FAF9"), Color.FromHex("#F6F3FB"), Color.FromHex("#FDF7EE")],
             sprites = [Sprite.FromAsset("Pictures/LoadingTraining.png"), Sprite.FromAsset("Pictures/LoadingCalibration.png")],
-            progressBarColors = [Color.FromHex("#26A69A"), Color.FromHex("#7E57C2")],
+            progressBarColors = [Theme.Accent, Color.FromHex("#7E57C2")],
         });
     }
 }

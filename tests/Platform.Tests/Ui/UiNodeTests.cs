@@ -91,8 +91,11 @@ public class UiNodeTests
         Assert.Equal(60, RectOf(ui, "Canvas/Panel").height);
     }
 
-    [Fact]
-    public void A_tiny_window_gives_no_negative_or_undefined_sizes()
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(30, 2000)]
+    public void A_minimised_or_very_narrow_window_gives_no_negative_or_undefined_sizes(int width, int height)
     {
         var ui = new UiFixture(root =>
         {
@@ -101,7 +104,9 @@ public class UiNodeTests
                 new UiNode("A", grow: 1) { new Label { text = "Some words to wrap" } },
                 new UiNode("B", width: 100),
             }.Instantiate(root);
-        }, width: 1, height: 1);
+        });
+        ui.Engine.ScreenWidth = width;
+        ui.Engine.ScreenHeight = height;
         ui.Host.Step();
         foreach (var path in new[] { "Canvas/Screen", "Canvas/Screen/A", "Canvas/Screen/B" })
         {
