@@ -115,6 +115,7 @@ public sealed class AssetBundleLoader : Component
     {
         if (www is not { } request) yield break;
         float lastProgress = 0, stallTimer = stallSeconds;
+        bool firstFrame = true;
         while (request.progress < 1)
         {
             if (!IsInternetAvailable())
@@ -123,9 +124,10 @@ public sealed class AssetBundleLoader : Component
                 RestartReconnect();
                 yield break;
             }
-            if (request.isDone)
+            // A success sets its progress before it is done, so a request done below 1 ended without its file
+            // (an error answer, a broken or empty bundle): a failure like any other.
+            if (request.isDone && request.progress < 1)
             {
-                // A request that ended without its file (an error answer, a broken or empty bundle) is a failure too.
                 Log.Error("The audio bundle download failed: " + request.error);
                 SetFeedback("UI_CheckInternet");
                 RestartReconnect();
@@ -133,11 +135,12 @@ public sealed class AssetBundleLoader : Component
             }
             if (downloadPanel != null) TogglePanel(downloadPanel);
             SetFeedback("UI_WaitDownload");
-            ShowProgress(request.progress);
-            if (request.progress != lastProgress)
+            if (request.progress != lastProgress || firstFrame)
             {
+                firstFrame = false;
                 lastProgress = request.progress;
                 stallTimer = stallSeconds;
+                ShowProgress(lastProgress);
             }
             else
             {
@@ -196,11 +199,16 @@ public sealed class AssetBundleLoader : Component
         }
         reconnectAttempts++;
         if (reconnectPanel != null) TogglePanel(reconnectPanel);
+        int shown = -1;
         while (elapsed < reconnectCountdownSeconds)
         {
             elapsed += engine.Clock.DeltaTime;
-            if (reconnecTtimerText != null)
-                reconnecTtimerText.text = ((int)reconnectCountdownSeconds - (int)elapsed).ToString(CultureInfo.InvariantCulture);
+            int left = (int)reconnectCountdownSeconds - (int)elapsed;
+            if (reconnecTtimerText != null && left != shown)
+            {
+                shown = left;
+                reconnecTtimerText.text = left.ToString(CultureInfo.InvariantCulture);
+            }
             yield return null;
         }
         CloseAllPanels();

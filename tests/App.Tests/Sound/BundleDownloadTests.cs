@@ -24,6 +24,7 @@ public class BundleDownloadTests
         Assert.True(rig.OverlayFrames > 0);
         Assert.Equal(Text("UI_DownloadProgress") + ": 100.0%", rig.Loader.downloadProgressText!.text);
         Assert.Equal(1f, rig.Loader.progressImage!.fillAmount);
+        Assert.Equal(0, rig.Loader.reconnectAttempts);
         Assert.False(rig.Loader.loaderUIPanel!.activeSelf);
         Assert.Equal(Clips, rig.Loader.audioClips.Select(c => c.name));
         Assert.Single(rig.CachedFiles());
