@@ -23,7 +23,9 @@ public sealed class ContentManager : Component
     public const string SelectionScene = "VintoAPP";
     public const int ScheduleTab = 1, LumoCapTab = 3;
     public const float TabDelay = 0.15f, TapLockSeconds = 0.5f, QuestionDelay = 0.15f;
-    const float SyncNoticeSeconds = 1.5f, SyncClosingDelay = 0.5f;
+    /// <summary>Seconds the notice of unsent data shows before the sync starts.</summary>
+    public const float SyncNoticeSeconds = 1.5f;
+    const float SyncClosingDelay = 0.5f;
 
     public static ContentManager? instance;
 

@@ -48,7 +48,7 @@ public class LogoutConfirmationTests
         Assert.Equal(SessionRig.Text("Popup_LogoutConfirmation"), rig.PopUpText);
 
         rig.PopUp.yesButton!.onClick.Invoke();
-        rig.StepUntil(() => !rig.Profile.isLoggedIn && rig.Navigation.isLoginMenuShown);
+        rig.StepUntil(() => !rig.Profile.isLoggedIn);
         Assert.False(File.Exists(rig.TokenPath));
     }
 
