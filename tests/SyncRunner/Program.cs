@@ -87,6 +87,13 @@ public static class Program
 
         for (var n = first; n < ids.Length; n++)
         {
+            // As the schedule screen does, an activity kept on the device or already uploaded is not played again
+            // (a run killed just after handing a record over may not have said so).
+            if (UnuploadedDataFiles.instance!.DoesActivityExists(ids[n]) || Uploaded(profile, ids[n]))
+            {
+                Say("started " + n);
+                continue;
+            }
             var record = Record(ids[n], n);
             profile.StartTask(profile.UploadActivityRecords(record));
             Say("started " + n);
@@ -119,6 +126,9 @@ public static class Program
             stepUntil(() => !popUp.oneButtonOptions.activeInHierarchy && !popUp.twoButtonOptions.activeInHierarchy);
         }
     }
+
+    static bool Uploaded(Profile profile, int id) =>
+        profile.sessions.Exists(s => s.activities.Exists(a => a.id == id && a.uploadStatus == UploadStatus.Uploaded));
 
     static void Run(Profile profile, System.Collections.IEnumerator task, Action<Func<bool>> stepUntil)
     {

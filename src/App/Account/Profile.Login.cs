@@ -3,6 +3,8 @@ using System.Text;
 using System.Text.Json;
 using Vinto.Account.Net;
 using Vinto.Framework;
+using Vinto.Headband;
+using Vinto.Headband.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Net;
 using Vinto.Platform.Serialization;
@@ -186,6 +188,7 @@ public sealed partial class Profile
         {
             popUp?.ShowPopUp("Popup_LoggingOut");
             yield return PostLogout();
+            DisconnectFromDevicesPage();
             yield return Wait.Seconds(1);
             popUp?.ShowPopUp("Popup_LogoutSuccessful");
             onLogoutSuccessful?.Invoke();
@@ -200,7 +203,11 @@ public sealed partial class Profile
     /// <summary>The log-out without pop-ups, waits or events (the audio download gives up with it).</summary>
     public IEnumerator DoSubtleLogout()
     {
-        if (!string.IsNullOrEmpty(userInfo.accessToken)) yield return PostLogout();
+        if (!string.IsNullOrEmpty(userInfo.accessToken))
+        {
+            yield return PostLogout();
+            DisconnectFromDevicesPage();
+        }
         ClearSignedInState();
     }
 
@@ -209,6 +216,14 @@ public sealed partial class Profile
         using var call = api.Logout();
         yield return call.Done;
         if (!call.answer.isSuccess) Log.Error(call.answer.error);
+    }
+
+    /// <summary>With the devices page present the headband goes with the user, without the disconnect notice.</summary>
+    static void DisconnectFromDevicesPage()
+    {
+        if (LumocapMenu.instance is not { isAlive: true } devicesPage) return;
+        devicesPage.ShowDCPopup = false;
+        BLC_Manager.instance?.DisconnectLC();
     }
 
     void ClearSignedInState()

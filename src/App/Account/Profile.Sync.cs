@@ -18,13 +18,15 @@ public sealed partial class Profile
     /// <summary>
     /// Drops the queued records the server lists as uploaded and posts the others one by one; stops at the first
     /// record for which the server cannot be reached. Then starts the calibration-file upload, raises
-    /// <see cref="onSyncLocalDataSuccessful"/> and saves.
+    /// <see cref="onSyncLocalDataSuccessful"/> and saves. A sync asked for while one runs (the main menu opening
+    /// during a log-out's sync) waits for that one instead of walking the same queue beside it.
     /// </summary>
     public IEnumerator SyncUnuploadedData(float delayBeforeClosing, bool showPopup)
     {
         // One sync at a time, owned by the session: two at once would post the same record twice. A sync asked for
         // while one runs waits for that one.
-        if (queueSync is not { IsRunning: true }) queueSync = StartTask(QueueSync(delayBeforeClosing, showPopup));
+        if (queueSync is { IsRunning: true }) Log.Info("A sync is under way already");
+        else queueSync = StartTask(QueueSync(delayBeforeClosing, showPopup));
         yield return queueSync;
     }
 
@@ -66,7 +68,8 @@ public sealed partial class Profile
                 var record = list[index];
                 if (ServerStatus(record).Contains("UPLOADED"))
                 {
-                    queue.RemoveFromList(record);
+                    // From the list walked: a log-in during the sync may have given the queue a new one.
+                    list.RemoveAt(index);
                     continue;
                 }
                 yield return UploadActivityRecords(record);

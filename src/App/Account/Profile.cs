@@ -59,6 +59,8 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
     public event Action? onLoginSuccessful;
     public event Action? onLogoutSuccessful;
     public event Action? onDelayedLogoutSuccessful;
+    /// <summary>Raised by the language page once a new interface language is applied.</summary>
+    public event Action? onUpdateLanguage;
 
     ServerSettings settings = null!;
     TokenFile tokenFile = null!;
@@ -151,6 +153,8 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
         SaveLoadManager.SetAccountSession(null);
         response?.Dispose();
     }
+
+    public void RaiseUpdateLanguage() => onUpdateLanguage?.Invoke();
 
     public void SetPlayerData(PlayerData data) => playerData = data;
     public PlayerData? GetPlayerData() => playerData;

@@ -29,10 +29,27 @@ public static partial class SaveLoadManager
             Log.Error("The local store is not started; the headband list is not saved");
             return false;
         }
+        Directory.CreateDirectory(dataPath);
         return Write(System.IO.Path.Combine(dataPath, DevicesFileName), NrbfFields.Serialize(devices));
     }
 
-    /// <summary>The saved-headband list, or null when the folder or file is missing or the file holds no such list.</summary>
+    /// <summary>Writes the saved-headband store's list; with <paramref name="reload"/> the store then takes the file's content back.</summary>
+    public static void SaveLumocapConnections(bool reload)
+    {
+        if (SavedLCConnectionsManager.instance is not { isAlive: true } lccm)
+        {
+            Log.Error("No saved-headband store; the headband list is not saved");
+            return;
+        }
+        SaveLumocapConnections(lccm.GetConnectedLumocapDevicesList());
+        if (reload) LoadLumocapConnections();
+    }
+
+    /// <summary>
+    /// Reads the saved-headband list and hands it to the store. A missing folder or file leaves the store's list as it
+    /// is (null); a damaged file or one of another kind counts as no saved headbands (an empty list) and stays on disk
+    /// until a headband is saved.
+    /// </summary>
     public static ConnectedLumocapDevices? LoadLumocapConnections()
     {
         if (dataPath.Length == 0 || !Directory.Exists(dataPath)) return null;
@@ -43,10 +60,17 @@ public static partial class SaveLoadManager
             return null;
         }
         Log.Info("Connected Lumocap devices list found!");
-        return TryReadBytes(file, out var bytes) && NrbfFields.TryDeserialize<ConnectedLumocapDevices>(bytes, out var devices, DevicesFileName)
-            && devices!.savedDevices != null
-            ? devices
+        var devices = TryReadBytes(file, out var bytes) && NrbfFields.TryDeserialize<ConnectedLumocapDevices>(bytes, out var read, DevicesFileName)
+            ? read
             : null;
+        if (devices != null && (devices.savedDevices == null || devices.savedDevices.Contains(null!)))
+        {
+            Log.Warning($"Could not read {DevicesFileName}: its list is missing or holds an empty record");
+            devices = null;
+        }
+        if (SavedLCConnectionsManager.instance is { isAlive: true } lccm)
+            lccm.SetConnectLumocapDevicesList(devices ?? new ConnectedLumocapDevices());
+        return devices;
     }
 
     /// <summary>Writes the activity queue to the user's folder.</summary>

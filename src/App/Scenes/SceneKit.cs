@@ -113,6 +113,7 @@ public static class SceneKit
         texts.accountSessionExists = () => profile.isAlive;
         texts.chineseServerChosen = () => profile.isChineseServer;
         HeadbandManager();
+        new SceneObject("SavedLCConnectionsManager").AddComponent(new SavedLCConnectionsManager { saveMultipleLCs = true });
         var sessions = new SceneObject("SessionsManager");
         sessions.AddComponent<SessionsManager>();
         sessions.AddComponent<SchedulesManager>();

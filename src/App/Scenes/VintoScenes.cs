@@ -2,6 +2,7 @@ using Vinto.Framework;
 using Vinto.Framework.ScreenAspect;
 using Vinto.Platform.Engine;
 using Vinto.Scenes.Menu;
+using Vinto.Scenes.Play;
 using Vinto.Scenes.Samples;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
@@ -18,15 +19,18 @@ public static class VintoScenes
         .Add("RurarErazuvMain", _ => Menu(AppMode.RurarErazuv))
         .Add("Calibration", _ => Menu(AppMode.RurarErazuv))
         .Add(LoadingScreenManager.LoadingSceneName, LoadingScene.Build)
-        .Add("MCQ", _ => Menu(AppMode.VovevUdid))
-        .Add("Basic", _ => Menu(AppMode.VovevUdid))
-        .Add("Intermediate", _ => Menu(AppMode.VovevUdid))
-        .Add("Advanced", _ => Menu(AppMode.VovevUdid))
+        .AddPlayScenes()
         .Add("StartScene", _ => Menu(AppMode.Selection))
         .Add("MainMenuScene", _ => Menu(AppMode.Selection))
         .Add(FontSampleScene.Name, _ => FontSampleScene.Build())
         .Add(Track3DSample.Name, _ => Track3DSample.Build())
         .Add(SoundSample.Name, _ => SoundSample.Build()));
+
+    static SceneCatalogue AddPlayScenes(this SceneCatalogue catalogue)
+    {
+        foreach (var name in PlayScene.Names) catalogue.Add(name, _ => PlayScene.Build(name));
+        return catalogue;
+    }
 
     // Scenes whose own screens come later hold the menu screens, their build settings and the persistent managers.
     static void Menu(AppMode mode, bool withDeviceRecord = false)

@@ -4,7 +4,7 @@ using Vinto.Platform.Headband;
 
 namespace Vinto.Startup;
 
-/// <summary>The "headband" lines of a script: "connect [DEVICE ID]" asks the headband manager to connect (the first
+/// <summary>The "headband" lines of a script: "connect [DEVICE ID]" connects through the devices page (the first
 /// headband in range when no id is given), "stream on|off" starts or stops its EEG reception; every other line steers
 /// the simulated headband.</summary>
 public static class HeadbandAutomation
@@ -29,8 +29,6 @@ public static class HeadbandAutomation
             manager.SetReceiveEEG(words[1] == "on");
             return null;
         }
-        string? id = words.Length == 2 ? words[1] : manager.GetScannedLumoCapList().FirstOrDefault()?.a;
-        if (id is null) return "no headband in range yet";
-        return manager.ConnectLC(id) ? null : $"the headband manager refused to connect {id}";
+        return DevicesAutomation.Connect(words.Length == 2 ? words[1] : null);
     }
 }

@@ -1,20 +1,294 @@
+using Vinto.Account;
+using Vinto.Framework;
+using Vinto.Framework.Localisation;
+using Vinto.Framework.Ui;
+using Vinto.Headband;
+using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Ui;
 
 namespace Vinto.Training;
 
-/// <summary>The play-session controller of a game or quiz scene, one per such scene.</summary>
-public sealed class GameMaster : Component
+/// <summary>
+/// The play-session controller of a game or quiz scene: holds the session behind the wearing reminder until the user
+/// confirms, pauses while any of its panels, the reconnect panel or a pop-up shows, samples the headband once a
+/// second into the activity's series, reacts to lost contact and a lost connection, and at the end fills, shows,
+/// uploads and saves the record. Main thread, except <see cref="instance"/> and <see cref="isDone"/>, which the
+/// headband manager reads on the plug-in's thread.
+/// </summary>
+public sealed partial class GameMaster : Component
 {
-    /// <summary>The controller of the open game or quiz scene; null elsewhere. Read on the headband's threads too.</summary>
+    public const float maxSpeed = 15, walkSpeed = 10, noSpeed = 0;
+
     public static volatile GameMaster? instance;
 
-    /// <summary>True once the game or quiz has ended.</summary>
+    public float Speed;
+    public float adjustedSpeed;
+    public bool hasGameStarted;
+    public bool isActivity = true;
+    public bool isPaused;
+    public bool justPaused, justResumed;
     public volatile bool isDone;
+    public bool isAdjustingLumocap;
+    public string mainMenuScene = "StartScene";
+    public int timeCounter;
+    public Activity activityRecord = new();
+    public GameEventFlag gameEventFlag = new();
+    public LCReconnectManager? lcReconnectManager;
+    public BLC_Manager? blcm;
+    public SessionsManager? sessionsManager;
+    public AttentionLimiter? limiter;
+    public EEGGraph? eegGraph;
+    public SceneObject? gameUI, exitGame, confirmExitGamePanel, confirmRestartGamePanel, EEGPanel, OptionsPanel, StartGamePanel;
+    public SceneObject? lumocapReminderPopup;
+    public SceneObject? wear_lc1, wear_lc2;
+    public CanvasGroup? reminder_lc1, reminder_lc2;
+    public SceneObject? exitPanelText1, exitPanelText2;
+    public LocalizeText? startButtonText;
+    public bool simulateEEG;
+    public bool isSimulationReady;
+    public bool contactStatus = true;
+    public int badSignalCounter;
+    public int badSignalMaxCount = 4;
+    public float resultDelayTimer = 2;
+    public SimulationManager? simManager;
+    public bool emulateLCConnected;
+    public bool isInEditor;
 
-    protected override void Awake() => instance = this;
+    public event Action? onStartGame, onPauseGame, onResumeGame, onEndGame;
+
+    static PopUpPanel? popUp => PopUpPanel.instance is { isAlive: true } panel ? panel : null;
+    int headbandState => blcm?.GetConnectionState() ?? 0;
+
+    protected override void Awake()
+    {
+        instance = this;
+        engine.Scenes.sceneLoaded += OnSceneLoaded;
+        isInEditor = false;
+    }
+
+    protected override void OnDisable() => engine.Scenes.sceneLoaded -= OnSceneLoaded;
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (blcm == null) return;
+        blcm.connectionBrokenCallback -= OnConnectionLost;
+        blcm.connectionFailedCallback -= OnConnectionLost;
     }
+
+    protected override void Start()
+    {
+        foreach (var panel in new[] { OptionsPanel, exitGame, confirmExitGamePanel, confirmRestartGamePanel, EEGPanel }) panel?.SetActive(false);
+        timeCounter = 0;
+        blcm = FindAnyObjectByType<BLC_Manager>();
+        sessionsManager = FindAnyObjectByType<SessionsManager>();
+        limiter = FindAnyObjectByType<AttentionLimiter>();
+        if (blcm != null)
+        {
+            blcm.connectionBrokenCallback += OnConnectionLost;
+            blcm.connectionFailedCallback += OnConnectionLost;
+        }
+        else Log.Error("Cannot find BLC_Manager");
+        SetReceiveEEG(true);
+        SetStartCaption("Btn_Start");
+    }
+
+    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (scene != sceneObject.scene) return;
+        isPaused = true;
+        gameUI?.SetActive(true);
+        if (isActivity && lumocapReminderPopup is { activeSelf: false }) ShowReminder();
+    }
+
+    void SetReceiveEEG(bool on)
+    {
+        if (blcm != null) blcm.SetReceiveEEG(on);
+        else Log.Error("BLC_Manager is missing.");
+    }
+
+    void SetStartCaption(string key) => startButtonText?.UpdateKey(key);
+
+    /// <summary>Starts the activity once: a new record and event flags, the live graph emptied, streaming on.</summary>
+    public void StartGame()
+    {
+        if (hasGameStarted) return;
+        (eegGraph ?? EEGGraph.instance)?.ResetLists();
+        SetReceiveEEG(true);
+        if (simulateEEG && simManager != null)
+        {
+            simManager.StartSimulation();
+            isSimulationReady = true;
+        }
+        StartGamePanel?.SetActive(false);
+        activityRecord = new Activity();
+        gameEventFlag = new GameEventFlag();
+        onStartGame?.Invoke();
+        hasGameStarted = true;
+        SetStartCaption("UI_Resume");
+    }
+
+    protected override void Update()
+    {
+        CheckWearReminder();
+        UpdatePauseState();
+    }
+
+    static bool Shows(SceneObject? panel) => panel is { activeInHierarchy: true };
+
+    void UpdatePauseState()
+    {
+        bool panels = Shows(OptionsPanel) || Shows(StartGamePanel) || Shows(confirmExitGamePanel) || Shows(lumocapReminderPopup)
+            || (lcReconnectManager != null && (Shows(lcReconnectManager.mainPanel) || lcReconnectManager.GetPopupPanelState()));
+        isPaused = panels || popUp?.GetPopupStatus() == true;
+        if (isPaused && !justPaused) OnPause();
+        else if (!isPaused && !justResumed) OnResume();
+    }
+
+    void OnPause()
+    {
+        justPaused = true;
+        justResumed = false;
+        onPauseGame?.Invoke();
+    }
+
+    void OnResume()
+    {
+        justPaused = false;
+        justResumed = true;
+        onResumeGame?.Invoke();
+    }
+
+    void CheckWearReminder()
+    {
+        if (headbandState != 4 || lumocapReminderPopup == null) return;
+        if (!lumocapReminderPopup.activeSelf && !blcm!.GetAccelStatus() && badSignalCounter >= badSignalMaxCount) ShowReminder();
+        if (!lumocapReminderPopup.activeSelf) return;
+        bool v2 = ConnectedIsSecondType();
+        if (reminder_lc1 != null) reminder_lc1.alpha = v2 ? 0 : 1;
+        if (reminder_lc2 != null) reminder_lc2.alpha = v2 ? 1 : 0;
+    }
+
+    void ShowReminder()
+    {
+        lumocapReminderPopup?.SetActive(true);
+        isAdjustingLumocap = true;
+    }
+
+    /// <summary>Whether the connected headband's scanned name says it is of the second type.</summary>
+    bool ConnectedIsSecondType()
+    {
+        if (blcm == null) return false;
+        string address = blcm.GetConnectedLCAddress();
+        return blcm.listScannedDevices.Find(d => d.a == address) is { } device && device.b.ToLowerInvariant().Contains("v2");
+    }
+
+    /// <summary>The wearing reminder's OK: contact taken as good, the activity started, the resume edge raised.</summary>
+    public void HideReminderPopups()
+    {
+        lumocapReminderPopup?.SetActive(false);
+        isAdjustingLumocap = false;
+        UpdateLumocapContactStatus(true);
+        StartGame();
+        OnResume();
+    }
+
+    public void ToggleAdjustingLumocapPopupState(bool value) => isAdjustingLumocap = value;
+
+    /// <summary>Judges contact; lost contact with a ready headband brings the wearing reminder back.</summary>
+    void UpdateLumocapContactStatus(bool status)
+    {
+        if (Shows(lumocapReminderPopup) || status == contactStatus) return;
+        if (!status && (headbandState == 4 || emulateLCConnected))
+        {
+            ChangeWearProperlyLumoCapDisplay();
+            ShowReminder();
+        }
+        badSignalCounter = 0;
+        contactStatus = status;
+    }
+
+    void ChangeWearProperlyLumoCapDisplay()
+    {
+        bool v2 = ConnectedIsSecondType();
+        wear_lc2?.SetActive(v2);
+        wear_lc1?.SetActive(!v2);
+    }
+
+    void OnConnectionLost()
+    {
+        Log.Info("BLC Added ConnectionBroken() listener.");
+        LCConnectionBroken();
+    }
+
+    /// <summary>The disconnection notice; its OK opens the reconnect panel on the remembered headband.</summary>
+    void LCConnectionBroken()
+    {
+        string first = TextHandler.Localize("UI_LumoCapDisconnectedDesc"), second = TextHandler.Localize("UI_LumocapConnectionRequiredTrainingSession");
+        Log.Info(first + " " + second);
+        popUp?.ShowPopUp_OneButton(null, first + "\n" + second, () =>
+        {
+            if (lcReconnectManager == null) return;
+            lcReconnectManager.mainPanel.SetActive(true);
+            lcReconnectManager.PopulateSavedLCList();
+        });
+    }
+
+    public void OnOptionsClick() => Toggle(OptionsPanel);
+    public void OnEEGClick() => Toggle(EEGPanel);
+
+    static void Toggle(SceneObject? panel) => panel?.SetActive(!panel.activeSelf);
+
+    public void ConfirmQuit()
+    {
+        exitPanelText1?.SetActive(true);
+        exitPanelText2?.SetActive(true);
+        confirmExitGamePanel?.SetActive(true);
+    }
+
+    public void ConfirmExit()
+    {
+        exitPanelText2?.SetActive(false);
+        confirmExitGamePanel?.SetActive(true);
+    }
+
+    public void ConfirmRestart() => confirmRestartGamePanel?.SetActive(true);
+
+    public void CancelConfirmPanel()
+    {
+        confirmExitGamePanel?.SetActive(false);
+        confirmRestartGamePanel?.SetActive(false);
+    }
+
+    /// <summary>Leaves for the menu; the record is dropped.</summary>
+    public void ToMenu()
+    {
+        exitGame?.SetActive(false);
+        confirmExitGamePanel?.SetActive(false);
+        StartTask(LeaveFor(() => mainMenuScene));
+    }
+
+    public void RestartGame()
+    {
+        isDone = true;
+        StartTask(LeaveFor(() => engine.Scenes.ActiveScene?.name ?? mainMenuScene));
+    }
+
+    System.Collections.IEnumerator LeaveFor(Func<string> scene)
+    {
+        yield return StopStreaming();
+        yield return Wait.Seconds(0.5f);
+        LoadingScreenManager.LoadScene(scene());
+    }
+
+    /// <summary>Streaming off, waiting until the manager reports it off; nothing to wait for without a manager.</summary>
+    System.Collections.IEnumerator StopStreaming()
+    {
+        if (blcm == null) yield break;
+        blcm.SetReceiveEEG(false);
+        yield return Wait.Until(() => !blcm.bEegStarted);
+    }
+
+    public void ExitProgram() => Application.Quit();
 }

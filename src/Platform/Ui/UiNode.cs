@@ -15,8 +15,8 @@ using Engine = Vinto.Platform.Engine.Engine;
 /// <code>
 /// var tree = new UiNode("Panel", Pin.Center, width: 550, layout: Layout.Column(spacing: 16, padding: Padding.All(30)))
 /// {
-///     new Image { color = Theme.Surface },
-///     new UiNode("Title", height: 60) { Theme.Title.Label().Bind(out var title) },
+///     new Image { color = surface },
+///     new UiNode("Title", height: 60) { titleStyle.Label().Bind(out var title) },
 ///     new UiNode("CloseButton", Pin.TopRight, width: 72, height: 72, margin: 10) { new Image(), new Button().Bind(out var close) },
 ///     new UiNode("Buttons", layout: Layout.Row(spacing: 20, align: TextAnchor.MiddleCenter))
 ///     {

@@ -47,6 +47,8 @@ internal sealed class SessionRig : IAsyncDisposable
     /// <summary>The server's clock, which also gives the time page's "Date".</summary>
     public ManualClock Clock { get; }
     public LoginFields Fields { get; } = new();
+    /// <summary>More objects for the scene of the next launches (built after the account session's).</summary>
+    public Action? ExtraScene { get; set; }
     public string DataPath => Path.Combine(folder, "data");
     public string TokenPath => Path.Combine(DataPath, TokenFile.FileName);
     public HeadlessHost Host => app!.Host;
@@ -96,6 +98,7 @@ internal sealed class SessionRig : IAsyncDisposable
             var profile = new Profile { currentServer = server, serverSettings = settings, keyStore = keys, loginFields = Fields };
             configure?.Invoke(profile);
             MenuUnderTest.Build(profile);
+            ExtraScene?.Invoke();
         }));
         lock (LogLines) launchStart = LogLines.Count;
         Log.Written += Record;

@@ -22,6 +22,9 @@ public class StreamingTests
         rig.Step();
         Assert.Single(rig.App.Engine.FindAll<BLC_Manager>());
         Assert.Equal(4, rig.Manager.GetConnectionState());
+        // The play-session controller streams from its scene's start; without streaming the flags stay.
+        Assert.True(rig.Manager.bEegStarted);
+        rig.Manager.SetReceiveEEG(false);
         rig.Sim.SetContact("1010");
         rig.RunFor(1.5);
         Assert.Equal("1111", Flags(rig.Manager));

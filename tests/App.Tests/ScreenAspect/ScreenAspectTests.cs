@@ -58,6 +58,19 @@ public class ScreenAspectTests
     }
 
     [Fact]
+    public void The_next_scene_decides_its_class_anew_and_never_reads_the_previous_scene_s()
+    {
+        var (host, first, _) = Scene(1024, 768);
+        host.Engine.ScreenWidth = 2340;
+        host.Engine.ScreenHeight = 1080;
+        host.Load("S");
+        Assert.Null(CanvasScaleManager.instance);
+        host.Step();
+        Assert.NotSame(first, CanvasScaleManager.instance);
+        Assert.True(CanvasScaleManager.instance!.is39by18);
+    }
+
+    [Fact]
     public void A_window_resized_later_keeps_its_class_while_the_canvas_fits_the_new_size()
     {
         var (host, manager, canvas) = Scene(1024, 768);

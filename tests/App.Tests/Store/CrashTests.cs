@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vinto.Account;
 using Vinto.Platform.Storage;
 
@@ -45,16 +44,7 @@ public class CrashTests
     /// <summary>Starts the writer, lets it finish its first generation, kills it after <paramref name="delay"/>; returns the last generation it reported.</summary>
     static int RunAndKill(string folder, TimeSpan delay)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vinto.CrashWriter.dll"));
-        start.ArgumentList.Add(folder);
-        using var process = Process.Start(start)!;
+        using var process = ChildProcess.Start("Vinto.CrashWriter.dll", [folder]);
         var last = 0;
         using var first = new ManualResetEventSlim();
         process.OutputDataReceived += (_, e) =>

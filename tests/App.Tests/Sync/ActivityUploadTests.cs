@@ -41,16 +41,6 @@ public class ActivityUploadTests
         "\"quizStats\":[\n{\"questionNumber\":1,\"state\":\"Correct\",\"answerAvgAttention\":\"55.25\",\"timeTaken\":\"4.50\"}\n" +
         ",{\"questionNumber\":2,\"state\":\"Wrong\",\"answerAvgAttention\":\"\",\"timeTaken\":\"3.00\"}\n]\n}";
 
-    static async Task<(SessionRig rig, long user)> SignedIn()
-    {
-        var rig = await SessionRig.Start();
-        var user = rig.AddTrainee();
-        rig.LaunchToLoginMenu();
-        rig.LogIn();
-        rig.StepUntil(() => !rig.PopUpShown);
-        return (rig, user);
-    }
-
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, true)]
@@ -160,5 +150,20 @@ public class ActivityUploadTests
         // A second sync finds nothing to send.
         rig.Run(rig.Profile.SyncUnuploadedData(0, false));
         Assert.Equal(2, ServerUploads(rig, user).Count);
+    }
+
+    [Fact]
+    public async Task A_finished_exercise_is_uploaded_and_the_player_data_saved()
+    {
+        var (rig, user) = await SignedIn();
+        await using var _ = rig;
+        var id = OpenActivityIds(rig)[1];
+        var tracker = new Vinto.Platform.Engine.SceneObject("Exercise").AddComponent<Vinto.Exercises.ExerciseTracker>();
+
+        var handle = tracker.StartTask(tracker.SaveRecord(GameRecord(id)));
+        rig.StepUntil(() => !handle.IsRunning);
+
+        Assert.Equal([(long)id], ServerUploads(rig, user));
+        Assert.True(rig.Logged("Reminder: To be updated when upload API is available."));
     }
 }

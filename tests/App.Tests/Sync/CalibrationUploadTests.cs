@@ -3,6 +3,8 @@ using Vinto.Account.Net;
 using Vinto.App.Tests.AccountSession;
 using Vinto.StandIn.Faults;
 
+using static Vinto.App.Tests.Sync.SyncFixture;
+
 namespace Vinto.App.Tests.Sync;
 
 /// <summary>The calibration files and their done marker on their way to the stand-in, through failures, retries and users.</summary>
@@ -19,16 +21,6 @@ public class CalibrationUploadTests
         "Session2_EEG_20261225103000_90.csv",
         "Session2_Event_20261225103000_90.csv",
     ];
-
-    static async Task<(SessionRig rig, long user)> SignedIn()
-    {
-        var rig = await SessionRig.Start();
-        var user = rig.AddTrainee();
-        rig.LaunchToLoginMenu();
-        rig.LogIn();
-        rig.StepUntil(() => !rig.PopUpShown);
-        return (rig, user);
-    }
 
     /// <summary>A passed calibration as the calibration test files it.</summary>
     static UnuploadedStroopFiles Calibrated()

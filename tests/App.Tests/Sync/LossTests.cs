@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vinto.Account;
 using Vinto.Account.Net;
 using Vinto.App.Tests.Net;
@@ -89,25 +88,15 @@ public class LossTests
     {
         var file = Path.Combine(folder, "data", SafePathSegment.ToFolderName(Runner.Email), SaveLoadManager.UnuploadedFilesName);
         if (!File.Exists(file)) return [];
-        Assert.True(NrbfFields.TryDeserializeList<Vinto.Account.Activity>(File.ReadAllBytes(file), out var list, "queue"), "the queue file is damaged");
+        Assert.True(NrbfFields.TryDeserializeList<Activity>(File.ReadAllBytes(file), out var list, "queue"), "the queue file is damaged");
         return list!.Select(a => a!.id).ToHashSet();
     }
 
     /// <summary>Runs the app from record <paramref name="first"/>; kills it <paramref name="kill"/> after its sync, or lets it finish. Returns the last record it started.</summary>
     static int Run(StandInServer server, string folder, int first, int seed, int[] ids, TimeSpan? kill)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vinto.SyncRunner.dll"));
-        foreach (var arg in new[] { folder, first.ToString(), seed.ToString(), string.Join(',', ids) }) start.ArgumentList.Add(arg);
-        start.Environment["VINTO_SERVER_URL"] = server.BaseAddress.ToString();
-        start.Environment["VINTO_API_KEY"] = ServerRig.ApiKey;
-        using var process = Process.Start(start)!;
+        using var process = ChildProcess.Start("Vinto.SyncRunner.dll", [folder, first.ToString(), seed.ToString(), string.Join(',', ids)],
+            new Dictionary<string, string> { ["VINTO_SERVER_URL"] = server.BaseAddress.ToString(), ["VINTO_API_KEY"] = ServerRig.ApiKey });
         var last = first - 1;
         using var synced = new ManualResetEventSlim();
         process.OutputDataReceived += (_, e) =>

@@ -9,16 +9,6 @@ namespace Vinto.App.Tests.Sync;
 /// <summary>The queue sync against the stand-in: what it drops, what it posts, and where it stops.</summary>
 public class QueueSyncTests
 {
-    static async Task<(SessionRig rig, long user)> SignedIn()
-    {
-        var rig = await SessionRig.Start();
-        var user = rig.AddTrainee();
-        rig.LaunchToLoginMenu();
-        rig.LogIn();
-        rig.StepUntil(() => !rig.PopUpShown);
-        return (rig, user);
-    }
-
     [Fact]
     public async Task Records_the_server_lists_as_uploaded_are_dropped_the_rest_posted_and_a_bare_notice_does_not_hold_the_sync()
     {
@@ -79,6 +69,23 @@ public class QueueSyncTests
         rig.Run(rig.Profile.SyncUnuploadedData(0, false));
 
         Assert.Equal([(long)id], ServerUploads(rig, user));
+        Assert.Empty(QueuedIds(rig));
+    }
+
+    [Fact]
+    public async Task A_sync_asked_for_while_one_runs_waits_for_it_instead_of_posting_the_queue_again()
+    {
+        var (rig, user) = await SignedIn();
+        await using var _ = rig;
+        var ids = OpenActivityIds(rig);
+        foreach (var id in ids) UnuploadedDataFiles.instance!.AddToList(GameRecord(id));
+
+        var first = rig.Profile.StartTask(rig.Profile.SyncUnuploadedData(0.5f, true));
+        var second = rig.Profile.StartTask(rig.Profile.SyncUnuploadedData(0, false));
+        rig.StepUntil(() => !first.IsRunning && !second.IsRunning);
+
+        Assert.Equal(ids.Select(i => (long)i), ServerUploads(rig, user));
+        Assert.True(rig.Logged("A sync is under way already"));
         Assert.Empty(QueuedIds(rig));
     }
 }

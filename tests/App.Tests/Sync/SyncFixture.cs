@@ -35,6 +35,17 @@ internal static class SyncFixture
         numberOfMissesOfNeededFruit = 0,
     };
 
+    /// <summary>The stand-in with the trainee, and the app logged in as that trainee, its log-in pop-ups gone.</summary>
+    public static async Task<(SessionRig rig, long user)> SignedIn()
+    {
+        var rig = await SessionRig.Start();
+        var user = rig.AddTrainee();
+        rig.LaunchToLoginMenu();
+        rig.LogIn();
+        rig.StepUntil(() => !rig.PopUpShown);
+        return (rig, user);
+    }
+
     /// <summary>The ids of the activities of the trainee's open first session, as the log-in fetched them.</summary>
     public static List<int> OpenActivityIds(SessionRig rig) => rig.Profile.sessions[0].activities.Select(a => a.id).ToList();
 

@@ -57,11 +57,8 @@ public class TrainingQueryTests
     [Fact]
     public async Task A_completed_session_gives_the_training_error_code_and_the_next_unlock_date()
     {
-        await using var rig = await SessionRig.Start();
-        rig.AddTrainee();
-        rig.LaunchToLoginMenu();
-        rig.LogIn();
-        rig.StepUntil(() => !rig.PopUpShown);
+        var (rig, _) = await SignedIn();
+        await using var __ = rig;
 
         foreach (var id in OpenActivityIds(rig)) rig.Run(rig.Profile.UploadActivityRecords(GameRecord(id)));
         rig.StepUntil(() => !rig.PopUpShown);
@@ -82,11 +79,8 @@ public class TrainingQueryTests
     [Fact]
     public async Task Malformed_or_failed_answers_change_nothing_they_should_not_and_are_logged()
     {
-        await using var rig = await SessionRig.Start();
-        rig.AddTrainee();
-        rig.LaunchToLoginMenu();
-        rig.LogIn();
-        rig.StepUntil(() => !rig.PopUpShown);
+        var (rig, _) = await SignedIn();
+        await using var __ = rig;
         var sessions = rig.Profile.sessions;
 
         rig.Server.Faults.Set(ServerApi.API_GETCURRENTSCHEDULE, new FaultRule(FaultMode.Malformed, Times: 1));

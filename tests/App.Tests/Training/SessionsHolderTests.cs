@@ -92,4 +92,69 @@ public class SessionsHolderTests
         Assert.Single(f.Engine.FindAll<SessionsManager>());
         Assert.Equal(3, first.activeSessionID);
     }
+
+    static Session Indexed(int id, int number, string? status, params (int id, int index, string? status)[] activities) => new()
+    {
+        id = id,
+        index = number,
+        status = status,
+        activities = activities.Select(a => new Activity { id = a.id, index = a.index, sessionID = id, statusName = a.status }).ToList(),
+    };
+
+    [Theory]
+    [InlineData(12, true, 13)]
+    [InlineData(13, false, -2)]
+    [InlineData(11, true, 12)]
+    [InlineData(-1, false, -1)]
+    [InlineData(99, false, -1)]
+    public void The_next_activity_follows_the_active_one_by_index(int active, bool hasNext, int nextId)
+    {
+        using var f = Open();
+        var m = SessionsManager.instance!;
+        // Listed out of order: the next one is found by index.
+        m.SetCurrentSession(Indexed(1, 5, "\"IN_PROGRESS\"", (13, 3, null), (11, 1, null), (12, 2, null)));
+        m.activeActivityID = active;
+        Assert.Equal(hasNext, m.HasNextSession());
+        if (nextId == -1) Assert.Equal(-1, m.nextActivityIndex);
+        if (hasNext) Assert.Equal(nextId, m.GetNextActivity()!.id);
+        else if (nextId == -2) Assert.Null(m.GetNextActivity());
+        m.SetCurrentSession(null);
+        Assert.False(m.HasNextSession());
+        Assert.Null(m.GetNextActivity());
+    }
+
+    [Fact]
+    public void Session_availability_and_the_programme_end_account_for_the_upload_queue()
+    {
+        using var f = Open();
+        var m = SessionsManager.instance!;
+        var queue = new List<Activity>();
+        var files = new SceneObject("Queue").AddComponent<UnuploadedDataFiles>();
+        files.unuploadedActivities = queue;
+        m.uploadQueue = () => files;
+
+        var open = Indexed(7, 3, null, (70, 1, "\"UPLOADED\""), (71, 2, "\"EMPTY\""));
+        Assert.True(m.IsSessionAvailable(open));
+        queue.Add(new Activity { id = 71, sessionID = 7 });
+        Assert.False(m.IsSessionAvailable(open));
+        Assert.False(m.IsSessionAvailable(Indexed(8, 4, null)));
+
+        queue.Clear();
+        Assert.False(m.AreAllSessionsDone());
+        var last = Indexed(24, 24, "\"COMPLETED\"", (240, 1, null), (241, 2, null));
+        m.UpdateSession([open, last]);
+        Assert.True(m.AreAllSessionsDone());
+        Assert.Same(last, m.GetSession(24));
+        Assert.Null(m.GetSession(9));
+
+        last.status = "\"IN_PROGRESS\"";
+        queue.Add(new Activity { id = 241, sessionID = 24 });
+        m.SetCurrentSession(open);
+        Assert.False(m.AreAllSessionsDone());
+        m.SetCurrentSession(last);
+        Assert.True(m.AreAllSessionsDone());
+        queue[0].id = 240;
+        Assert.False(m.AreAllSessionsDone());
+        Assert.Equal("", m.GetNextSessionDate());
+    }
 }

@@ -73,6 +73,12 @@ public sealed class CanvasScaleManager : Component
         };
     }
 
+    // The next scene's components must not read this scene's class.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     /// <summary>Gives every listed canvas the reference resolution and the match.</summary>
     public void UpdateCanvasScaler(Vector2 referenceResolution, float match)
     {

@@ -1,6 +1,3 @@
-using System.Collections;
-using Vinto.Headband;
-using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 using Vinto.Training;
@@ -8,13 +5,19 @@ using State = Vinto.Scenes.TestScenes.State;
 
 namespace Vinto.Scenes.InSession;
 
-/// <summary>The contact indicator and the live graph over a running session, fed from the headband manager once a
-/// second as a play scene's controller does.</summary>
+/// <summary>The contact indicator and the live graph over a running session of the play-session controller alone,
+/// which feeds the graph once a second while a ready headband streams ("headband stream on").</summary>
 public static class InSessionTestScene
 {
     public const string Name = "InSession";
 
-    public static readonly State[] States = [new("Live", () => { })];
+    /// <summary>The activity starts at once and samples until the scene closes.</summary>
+    public static readonly State[] States = [new("Live", () =>
+    {
+        var master = GameMaster.instance!;
+        master.StartGame();
+        master.Begin();
+    })];
 
     public static void Build()
     {
@@ -25,32 +28,6 @@ public static class InSessionTestScene
             InSessionPrefab.Signals("Signals", out _),
             InSessionPrefab.LiveGraph("LiveGraph", out var graph),
         }.Instantiate(canvas);
-        new SceneObject("GameMaster").AddComponent<GameMaster>();
-        new SceneObject("LiveGraphFeeder").AddComponent(new LiveGraphFeeder { graph = graph });
-    }
-
-    /// <summary>Streams EEG while the headband is ready and adds the smoothed readings, 0 to 100, once a second.</summary>
-    sealed class LiveGraphFeeder : Component
-    {
-        public EEGGraph graph = null!;
-
-        protected override void Start() => StartTask(Feed());
-
-        IEnumerator Feed()
-        {
-            while (true)
-            {
-                if (BLC_Manager.instance is { } m && m.GetConnectionState() == 4)
-                {
-                    if (!m.bEegStarted) m.SetReceiveEEG(true);
-                    graph.UpdateAttList(Percent(m.prevSmoothenedAttValue));
-                    graph.UpdateRelList(Percent(m.prevSmoothenedRelValue));
-                    graph.UpdateMWLList(Percent(m.prevSmoothenedMWLValue));
-                }
-                yield return Wait.Seconds(1);
-            }
-        }
-
-        static float Percent(float value) => Math.Clamp(value * 100, 0, 100);
+        new SceneObject("GameMaster").AddComponent(new GameMaster { eegGraph = graph });
     }
 }

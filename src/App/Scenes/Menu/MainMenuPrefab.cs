@@ -1,6 +1,7 @@
 using Vinto.Framework;
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
+using Vinto.Scenes.Devices;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
 using Vinto.Sound;
@@ -41,7 +42,12 @@ public static class MainMenuPrefab
         for (int i = 0; i < Tabs.Length; i++)
         {
             var (panel, button, key) = Tabs[i];
-            panelNodes[i] = TabPanel(panel, key, i == AccountTab ? [SoundSettingsPrefab.Node(out _), AccountContent(navigation, mode)] : null);
+            panelNodes[i] = TabPanel(panel, key, i switch
+            {
+                AccountTab => [SoundSettingsPrefab.Node(out _), AccountContent(navigation, mode)],
+                LumoCapTab => [DevicesPanel.Content()],
+                _ => null,
+            });
             tabs.Add(panelNodes[i]);
             var tabButton = Widgets.Button(button, Theme.LinkButton with { height = BarHeight }, out buttons[i], key: key, grow: 1);
             bar.Add(tabButton);
@@ -71,6 +77,7 @@ public static class MainMenuPrefab
         navigation.gamePanel = panels[GameTab];
         navigation.schedulePanel = panels[ScheduleTab];
         navigation.lumocapPanel = panels[LumoCapTab];
+        DevicesPanel.Build(panels[LumoCapTab]!);
         navigation.defaultPanel = mode == AppMode.RurarErazuv ? panels[CalibrationTab] : panels[ScheduleTab];
         navigation.gameButton = buttons[GameTab];
         navigation.scheduleButton = buttons[ScheduleTab];

@@ -1,0 +1,7 @@
+namespace Vinto.Headband.Devices;
+
+public enum SearchStatus
+{
+    Searching = 0,
+    NoLumocapDetected = 1,
+}

@@ -1,0 +1,155 @@
+using Vinto.Framework.Localisation;
+using Vinto.Headband.InSession;
+using Vinto.Platform.Engine;
+using Vinto.Platform.Ui;
+using Vinto.Scenes.InSession;
+using Vinto.Training;
+using Vinto.Training.Results;
+using AppMode = Vinto.Framework.GlobalVariables.AppMode;
+
+namespace Vinto.Scenes.Play;
+
+/// <summary>
+/// A play scene ("Basic", "Intermediate", "Advanced", "MCQ"): the play-session controller with its bar (contact
+/// indicator, live graph, pause), wearing reminder, pause and confirmation panels, attention band, reconnect panel
+/// and result panel. The game or quiz of the scene plugs into the controller; until a scene has one, a clock ends
+/// its activity after the play time.
+/// </summary>
+public static class PlayScene
+{
+    public const string CanvasName = "PlayCanvas";
+    /// <summary>Where the activity's exits lead.</summary>
+    public const string LeaveTarget = "VovevUdidMain";
+    static readonly TextStyle BarTitle = Theme.Title with { alignment = TextAnchor.MiddleLeft, wrap = false };
+
+    public static readonly string[] Names = ["MCQ", "Basic", "Intermediate", "Advanced"];
+
+    public static void Build(string name)
+    {
+        SceneKit.BuildSettings(AppMode.VovevUdid);
+        SceneKit.PersistentManagers();
+        var canvas = SceneKit.Canvas(CanvasName, sortingOrder: 10);
+        var master = new GameMaster { mainMenuScene = LeaveTarget };
+        var limiter = new AttentionLimiter { enableLimiter = true };
+
+        new UiNode("Hud", Pin.Fill, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.ScreenMargin), stretch: false))
+        {
+            new UiNode("Bar", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleLeft, stretch: false))
+            {
+                InSessionPrefab.Signals("Signals", out _),
+                new UiNode("Title", grow: 1, height: 72) { BarTitle.Label(name) },
+                Widgets.Button("LiveGraphButton", Theme.Secondary, out var liveGraph, key: "UI_LiveGraph"),
+                Widgets.Button("PauseButton", Theme.Primary, out var pause, caption: "II", width: 96),
+            }.Bind(out var bar),
+            InSessionPrefab.LiveGraph("LiveGraph", out var graph, active: false).Bind(out var eegPanel),
+        }.Bind(out var hud).Instantiate(canvas);
+        bar.sceneObject!.Find("Signals")!.AddComponent<Button>().onClick.AddListener(limiter.TryActivateLimiter);
+        liveGraph.onClick.AddListener(master.OnEEGClick);
+        pause.onClick.AddListener(master.OnOptionsClick);
+
+        BandPanel(canvas, limiter);
+        var reminder = Reminder(canvas, master, out var startCaption);
+        var options = Options(canvas, master);
+        var reconnect = ReconnectPanelPrefab.Build(canvas, () => { });
+        ResultPanelPrefab.Build(canvas, master);
+        var (exit, exitText1, exitText2) = ConfirmExit(canvas, master);
+        var restart = ConfirmRestart(canvas, master);
+
+        master.gameUI = hud.sceneObject;
+        master.EEGPanel = eegPanel.sceneObject;
+        master.eegGraph = graph;
+        master.lumocapReminderPopup = reminder;
+        master.startButtonText = startCaption;
+        master.OptionsPanel = options;
+        master.lcReconnectManager = reconnect;
+        master.confirmExitGamePanel = exit;
+        master.exitPanelText1 = exitText1;
+        master.exitPanelText2 = exitText2;
+        master.confirmRestartGamePanel = restart;
+        new SceneObject("AttentionLimiter").AddComponent(limiter);
+        var controller = new SceneObject("GameMaster");
+        controller.AddComponent(master);
+        controller.AddComponent<ActivityClock>();
+        var popUp = PopUpPanelPrefab.Build();
+        SceneKit.ScaleManager(canvas, popUp.sceneObject);
+    }
+
+    // The reminder's start button opens only while the ready headband has contact on some channel.
+    static SceneObject Reminder(SceneObject canvas, GameMaster master, out LocalizeText startCaption)
+    {
+        var start = PlayPanels.Button("StartButton", "Btn_Start", out var startButton);
+        var node = PlayPanels.Modal("WearReminder", out _,
+            PlayPanels.Title("Title", "UI_WearLumoCapTitle"),
+            PlayPanels.Text("Description", "UI_WearLumoCapDesc"),
+            new UiNode("Contact", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false)) { InSessionPrefab.Signals("Signals", out _, gate: startButton) },
+            PlayPanels.Buttons(PlayPanels.Button("ExitButton", "UI_Exit", out var exit, primary: false), start));
+        node.Instantiate(canvas);
+        startButton.onClick.AddListener(master.HideReminderPopups);
+        exit.onClick.AddListener(master.ConfirmQuit);
+        startCaption = startButton.sceneObject.Find("Label")!.GetComponent<LocalizeText>()!;
+        return node.sceneObject!;
+    }
+
+    static SceneObject Options(SceneObject canvas, GameMaster master)
+    {
+        var node = PlayPanels.Modal("OptionsPanel", out _,
+            PlayPanels.Title("Title", "UI_Paused"),
+            PlayPanels.Buttons(
+                PlayPanels.Button("ExitButton", "UI_Exit", out var exit, primary: false),
+                PlayPanels.Button("RestartButton", "UI_Restart", out var restart, primary: false),
+                PlayPanels.Button("ResumeButton", "UI_Resume", out var resume)));
+        node.Instantiate(canvas);
+        resume.onClick.AddListener(master.OnOptionsClick);
+        restart.onClick.AddListener(master.ConfirmRestart);
+        exit.onClick.AddListener(master.ConfirmQuit);
+        return node.sceneObject!;
+    }
+
+    static (SceneObject panel, SceneObject text1, SceneObject text2) ConfirmExit(SceneObject canvas, GameMaster master)
+    {
+        var node = PlayPanels.Modal("ConfirmExit", out _,
+            PlayPanels.Title("Question", "UI_ConfirmLeaveActivity").Bind(out var text1),
+            PlayPanels.Text("Warning", "UI_ProgressWillBeLost").Bind(out var text2),
+            PlayPanels.Buttons(PlayPanels.Button("NoButton", "Btn_No", out var no, primary: false), PlayPanels.Button("YesButton", "Btn_Yes", out var yes)));
+        node.Instantiate(canvas);
+        yes.onClick.AddListener(master.ToMenu);
+        no.onClick.AddListener(master.CancelConfirmPanel);
+        return (node.sceneObject!, text1.sceneObject!, text2.sceneObject!);
+    }
+
+    static SceneObject ConfirmRestart(SceneObject canvas, GameMaster master)
+    {
+        var node = PlayPanels.Modal("ConfirmRestart", out _,
+            PlayPanels.Title("Question", "UI_ConfirmRestartActivity"),
+            PlayPanels.Buttons(PlayPanels.Button("NoButton", "Btn_No", out var no, primary: false), PlayPanels.Button("YesButton", "Btn_Yes", out var yes)));
+        node.Instantiate(canvas);
+        yes.onClick.AddListener(master.RestartGame);
+        no.onClick.AddListener(master.CancelConfirmPanel);
+        return node.sceneObject!;
+    }
+
+    // Beside the play, not over it: the band holds while the panel is open, and closing it sets the full band again.
+    static void BandPanel(SceneObject canvas, AttentionLimiter limiter)
+    {
+        var group = new ToggleGroup { allowSwitchOff = true };
+        var node = new UiNode("AttentionBand", Pin.Right, width: 420, active: false, margin: Theme.ScreenMargin,
+            layout: Layout.Column(Theme.Spacing, Padding.All(Theme.PanelPadding)))
+        {
+            new Image { color = Theme.Surface },
+            group,
+            PlayPanels.Title("Title", "UI_AttentionBand"),
+            PlayPanels.Toggle("Low", "UI_BandLow", out var low),
+            PlayPanels.Toggle("High", "UI_BandHigh", out var high),
+            PlayPanels.Buttons(PlayPanels.Button("CloseButton", "Btn_Close", out var close, primary: false)),
+        };
+        node.Instantiate(canvas);
+        low.group = group;
+        high.group = group;
+        limiter.mainPanel = node.sceneObject;
+        limiter.toggleGroup = group;
+        limiter.toggle1 = low;
+        limiter.toggle2 = high;
+        close.onClick.AddListener(limiter.DisableLimiter);
+        close.onClick.AddListener(() => node.sceneObject!.SetActive(false));
+    }
+}
