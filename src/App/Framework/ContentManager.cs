@@ -87,7 +87,7 @@ public sealed class ContentManager : Component
         blcm = BLC_Manager.instance;
         hms = FindAnyObjectByType<HiddenModeStatus>();
         settings = GlobalVariables.instance;
-        profile = FindAnyObjectByType<Profile>();
+        profile = Profile.current;
         if (profile != null) profile.onDelayedLogoutSuccessful += OnDelayedLogout;
         if (settings != null) settings.onToggleDeveloperMode += AssignDefaultPanel;
 
@@ -313,13 +313,15 @@ public sealed class ContentManager : Component
         else ShowLoginScreen(true);
     }
 
-    /// <summary>With a network and queued records: the notice, then the queue sync to its end.</summary>
+    /// <summary>With a network and queued records: the notice, then the queue sync and the upload it starts, to their end.</summary>
     IEnumerator SyncUnsentData()
     {
         if (profile == null || !CheckInternetConnection.CheckForInternetConnection() || !profile.HasUnsynchedData()) yield break;
         popUp?.ShowPopUp("Popup_UnsynchedFilesDetected1");
         yield return Wait.Seconds(SyncNoticeSeconds);
         yield return profile.SyncUnuploadedData(SyncClosingDelay, true);
+        // The sync ends by starting the calibration-file upload, whose pop-ups would replace what comes next.
+        yield return Wait.Until(() => UnuploadedStroopFiles.instance?.isUploading != true);
     }
 
     static string Localized(string key) => TextHandler.Localize(key);
