@@ -4,6 +4,7 @@ using Vinto.Account.Net;
 using Vinto.Framework.Localisation;
 using Vinto.Framework.Ui;
 using Vinto.Headband;
+using Vinto.Headband.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
@@ -160,6 +161,9 @@ public sealed class ContentManager : Component
         if (currentPanel != null && currentPanel != target) Hide(currentPanel);
         previousPanel = currentPanel;
         currentPanel = target;
+        // Only the devices page itself keeps the way back that an activity launch asked for.
+        if (LumocapMenu.instance is { isAlive: true } devicesPage && !panel.name.Contains("DevicesPage", StringComparison.Ordinal))
+            devicesPage.HasOnConnectSuccessfulCallback = false;
     }
 
     // A panel still appearing would ignore the request to hide, and stay under the new one.
@@ -282,8 +286,13 @@ public sealed class ContentManager : Component
         return Localized(text);
     }
 
+    // After the connection the devices page comes back here.
     void AskForHeadband() =>
-        popUp?.ShowPopUp_OneButton(null, Localized("Popup_LumocapRequiredProceed"), GoToLumoCapPanel);
+        popUp?.ShowPopUp_OneButton(null, Localized("Popup_LumocapRequiredProceed"), () =>
+        {
+            if (LumocapMenu.instance is { isAlive: true } devicesPage) devicesPage.HasOnConnectSuccessfulCallback = true;
+            GoToLumoCapPanel();
+        });
 
     /// <summary>The log-out button: syncs unsent data first when it can, then asks.</summary>
     public void ConfirmLogout() => StartTask(ConfirmLogout_IEnum());
