@@ -119,7 +119,7 @@ public sealed class ContentManager : Component
         var target = StoredSettings.GetInt(DefaultTabSetting) == 1 ? lumocapPanel : defaultPanel;
         if (target != null) GoToPanel(target);
         Log.Info("Main menu shown");
-        StartTask(OpenMainMenu());
+        StartTask(OpenMainMenu(), SyncFailed);
     }
 
     IEnumerator OpenMainMenu()
@@ -295,7 +295,7 @@ public sealed class ContentManager : Component
         });
 
     /// <summary>The log-out button: syncs unsent data first when it can, then asks.</summary>
-    public void ConfirmLogout() => StartTask(ConfirmLogout_IEnum());
+    public void ConfirmLogout() => StartTask(ConfirmLogout_IEnum(), SyncFailed);
 
     public IEnumerator ConfirmLogout_IEnum()
     {
@@ -321,6 +321,8 @@ public sealed class ContentManager : Component
         if (mode != AppMode.Selection) LoadingScreenManager.LoadScene(SelectionScene);
         else ShowLoginScreen(true);
     }
+
+    void SyncFailed(Exception failure) => profile?.SyncFailed(failure);
 
     /// <summary>With a network and queued records: the notice, then the queue sync and the upload it starts, to their end.</summary>
     IEnumerator SyncUnsentData()
