@@ -3,6 +3,7 @@ using Vinto.Framework.ScreenAspect;
 using Vinto.Platform.Engine;
 using Vinto.Scenes.Menu;
 using Vinto.Scenes.Play;
+using Vinto.Scenes.Race;
 using Vinto.Scenes.Samples;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
@@ -24,6 +25,8 @@ public static class VintoScenes
         .Add("MainMenuScene", _ => Menu(AppMode.Selection))
         .Add(FontSampleScene.Name, _ => FontSampleScene.Build())
         .Add(Track3DSample.Name, _ => Track3DSample.Build())
+        .Add(RacePathScene.Name, _ => RacePathScene.Build())
+        .Add(RaceTestScene.Name, _ => RaceTestScene.Build())
         .Add(SoundSample.Name, _ => SoundSample.Build()));
 
     static SceneCatalogue AddPlayScenes(this SceneCatalogue catalogue)
