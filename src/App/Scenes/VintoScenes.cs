@@ -1,6 +1,7 @@
 using Vinto.Framework;
 using Vinto.Framework.ScreenAspect;
 using Vinto.Platform.Engine;
+using Vinto.Scenes.Calibration;
 using Vinto.Scenes.Menu;
 using Vinto.Scenes.Play;
 using Vinto.Scenes.Race;
@@ -18,7 +19,7 @@ public static class VintoScenes
         .Add(First, _ => Menu(AppMode.Selection, withDeviceRecord: true))
         .Add("VovevUdidMain", _ => Menu(AppMode.VovevUdid))
         .Add("RurarErazuvMain", _ => Menu(AppMode.RurarErazuv))
-        .Add("Calibration", _ => Menu(AppMode.RurarErazuv))
+        .Add(CalibrationScene.Name, _ => CalibrationScene.Build())
         .Add(LoadingScreenManager.LoadingSceneName, LoadingScene.Build)
         .AddPlayScenes()
         .Add("StartScene", _ => Menu(AppMode.Selection))
