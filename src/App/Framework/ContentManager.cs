@@ -4,9 +4,11 @@ using Vinto.Account.Net;
 using Vinto.Framework.Localisation;
 using Vinto.Framework.Ui;
 using Vinto.Headband;
+using Vinto.Headband.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
+using Vinto.Training.ScheduleScreen;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
 namespace Vinto.Framework;
@@ -158,6 +160,7 @@ public sealed class ContentManager : Component
         if (currentPanel != null && currentPanel != target) Hide(currentPanel);
         previousPanel = currentPanel;
         currentPanel = target;
+        if (!panel.name.Contains("DevicesPage") && LumocapMenu.instance is { isAlive: true } devices) devices.hasOnConnectSuccessfulCallback = false;
     }
 
     // A panel still appearing would ignore the request to hide, and stay under the new one.
@@ -181,6 +184,7 @@ public sealed class ContentManager : Component
             yield break;
         }
         if (currentPanel != null && currentPanel.sceneObject.name == panel.name) yield break;
+        if (panelIndex != ScheduleTab) SchedulesDisplayManager.instance?.CloseActivityPanel();
         tappedButton = true;
         buttonBlocker?.SetActive(true);
         SwitchTo(panel);
@@ -280,8 +284,13 @@ public sealed class ContentManager : Component
         return Localized(text);
     }
 
+    // After the connection the devices page brings the user back to the tab they came from.
     void AskForHeadband() =>
-        popUp?.ShowPopUp_OneButton(null, Localized("Popup_LumocapRequiredProceed"), GoToLumoCapPanel);
+        popUp?.ShowPopUp_OneButton(null, Localized("Popup_LumocapRequiredProceed"), () =>
+        {
+            if (LumocapMenu.instance is { isAlive: true } devices) devices.hasOnConnectSuccessfulCallback = true;
+            GoToLumoCapPanel();
+        });
 
     /// <summary>The log-out button: syncs unsent data first when it can, then asks.</summary>
     public void ConfirmLogout() => StartTask(ConfirmLogout_IEnum());
