@@ -97,7 +97,8 @@ public sealed class TrainingTests
         var schedule = await s.GetJson(Schedule, token);
         for (var session = 1; session <= 24; session++)
         {
-            for (var position = 1; position <= 3; position++)
+            var activities = Sessions(schedule).ElementAt(session - 1).GetProperty("activities").GetArrayLength();
+            for (var position = 1; position <= activities; position++)
                 (await s.Send(HttpMethod.Post, "api/vovevUdid/uploadActivity", token, Upload(ActivityId(schedule, session, position)))).EnsureSuccessStatusCode().Dispose();
             s.Clock.Advance(TimeSpan.FromDays(1));
         }

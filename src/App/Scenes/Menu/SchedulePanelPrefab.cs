@@ -50,6 +50,17 @@ public static class SchedulePanelPrefab
         },
     ];
 
+    /// <summary>A schedule tab of its own, hidden, under <paramref name="canvas"/>: for test scenes.</summary>
+    public static SceneObject BuildAlone(SceneObject canvas)
+    {
+        var node = new UiNode("SchedulePanel", Pin.Fill, active: false, layout: Layout.Column(Theme.SpacingLarge, Padding.All(Theme.ScreenMargin * 2)));
+        var content = ScheduleContent(out var list, out var startSession);
+        foreach (var child in content) node.Add(child);
+        var panel = node.Instantiate(canvas);
+        Build(panel, list, startSession);
+        return panel;
+    }
+
     /// <summary>The manager on the built tab panel, the activity panel over the tab, and the pool of rows.</summary>
     public static SchedulesDisplayManager Build(SceneObject panel, UiNode list, Button startSession)
     {
