@@ -1,5 +1,6 @@
 using System.Collections;
 using Vinto.Framework;
+using Vinto.Framework.Ui;
 using Vinto.Headband;
 using Vinto.Platform.Engine;
 
@@ -143,7 +144,7 @@ public sealed class UnuploadedStroopFiles : Component
         if (BLC_Manager.instance is { } headband)
             profile.fetchedLCType = headband.version.ToLowerInvariant().Contains('1') ? "1" : "2";
         var pending = Lists().Sum(list => list.Count(f => f.uploadStatus == UploadStatus.Pending));
-        var popUp = PopUpPanel;
+        var popUp = PopUpPanel.instance is { isAlive: true } panel ? panel : null;
         if (pending > 0)
         {
             yield return Wait.While(() => popUp?.IsAwaitingAnswer() == true);
@@ -210,6 +211,4 @@ public sealed class UnuploadedStroopFiles : Component
         ClearList();
         doneFile = "";
     }
-
-    static Framework.Ui.PopUpPanel? PopUpPanel => Framework.Ui.PopUpPanel.instance is { isAlive: true } panel ? panel : null;
 }

@@ -118,7 +118,7 @@ public sealed class ContentManager : Component
         var target = StoredSettings.GetInt(DefaultTabSetting) == 1 ? lumocapPanel : defaultPanel;
         if (target != null) GoToPanel(target);
         Log.Info("Main menu shown");
-        StartTask(OpenMainMenu());
+        StartTask(OpenMainMenu(), SyncFailed);
     }
 
     IEnumerator OpenMainMenu()
@@ -160,7 +160,9 @@ public sealed class ContentManager : Component
         if (currentPanel != null && currentPanel != target) Hide(currentPanel);
         previousPanel = currentPanel;
         currentPanel = target;
-        if (!panel.name.Contains("DevicesPage") && LumocapMenu.instance is { isAlive: true } devices) devices.hasOnConnectSuccessfulCallback = false;
+        // Only the devices page itself keeps the way back that an activity launch asked for.
+        if (LumocapMenu.instance is { isAlive: true } devicesPage && !panel.name.Contains("DevicesPage", StringComparison.Ordinal))
+            devicesPage.HasOnConnectSuccessfulCallback = false;
     }
 
     // A panel still appearing would ignore the request to hide, and stay under the new one.
@@ -284,16 +286,16 @@ public sealed class ContentManager : Component
         return Localized(text);
     }
 
-    // After the connection the devices page brings the user back to the tab they came from.
+    // After the connection the devices page comes back here.
     void AskForHeadband() =>
         popUp?.ShowPopUp_OneButton(null, Localized("Popup_LumocapRequiredProceed"), () =>
         {
-            if (LumocapMenu.instance is { isAlive: true } devices) devices.hasOnConnectSuccessfulCallback = true;
+            if (LumocapMenu.instance is { isAlive: true } devicesPage) devicesPage.HasOnConnectSuccessfulCallback = true;
             GoToLumoCapPanel();
         });
 
     /// <summary>The log-out button: syncs unsent data first when it can, then asks.</summary>
-    public void ConfirmLogout() => StartTask(ConfirmLogout_IEnum());
+    public void ConfirmLogout() => StartTask(ConfirmLogout_IEnum(), SyncFailed);
 
     public IEnumerator ConfirmLogout_IEnum()
     {
@@ -319,6 +321,8 @@ public sealed class ContentManager : Component
         if (mode != AppMode.Selection) LoadingScreenManager.LoadScene(SelectionScene);
         else ShowLoginScreen(true);
     }
+
+    void SyncFailed(Exception failure) => profile?.SyncFailed(failure);
 
     /// <summary>With a network and queued records: the notice, then the queue sync to its end.</summary>
     IEnumerator SyncUnsentData()

@@ -63,7 +63,7 @@ public sealed partial class BLC_Manager
 
     public void SetReceiveEEG(bool on)
     {
-        Log.Info("BLC receive EEG " + on);
+        Log.Info("BLC Set receive EEG " + on);
         if (BLC_EEG.instance is not { } eeg) return;
         if (on) eeg.EEG_Start();
         else eeg.EEG_Stop();

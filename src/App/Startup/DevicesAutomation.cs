@@ -27,39 +27,41 @@ public static class DevicesAutomation
     {
         ContentManager.instance?.GoToLumoCapPanel();
         yield return Wait.Until(() => page.savedDeviceListParent.activeInHierarchy);
-        // The per-frame refresh marks remembered cards detected once the scan sees them.
-        yield return Wait.RealSeconds(1);
-        var remembered = page.RememberedDevices.Find(card => card.isAlive && (deviceId == null ? card.GetDetectionStatus() : card.GetAddress() == deviceId));
-        if (remembered != null)
+        // The per-frame refresh marks remembered cards detected once the scan sees them; a card is tapped only then.
+        bool Wanted(DeviceButton card) => card.isAlive && (deviceId == null || card.GetAddress() == deviceId);
+        DeviceButton? Detected() => page.RememberedDevices.Find(card => Wanted(card) && card.GetDetectionStatus());
+        float end = Time.unscaledTime + ListBound;
+        yield return Wait.Until(() => Detected() != null || !page.RememberedDevices.Exists(Wanted) || Time.unscaledTime > end);
+        if (Detected() is { } remembered)
         {
-            yield return Tap(page, remembered.sceneObject);
+            yield return Tap(remembered.sceneObject);
             yield break;
         }
         Log.Info("Scripted connect: adding a device");
-        yield return Tap(page, page.addDeviceButton.sceneObject);
+        yield return Tap(page.addDeviceButton.sceneObject);
         DeviceButton? scanned = null;
-        float end = Time.unscaledTime + ListBound;
+        end = Time.unscaledTime + ListBound;
         yield return Wait.Until(() => (scanned = page.ScannedCardOf(deviceId)) != null || Time.unscaledTime > end);
         if (scanned == null)
         {
             Log.Error($"Scripted connect: no card of {deviceId ?? "any headband"} was listed");
             yield break;
         }
-        yield return Tap(page, scanned.sceneObject);
+        yield return Tap(scanned.sceneObject);
     }
 
     /// <summary>A pointer tap on the object's centre, as the window's mouse gives it.</summary>
-    static IEnumerator Tap(LumocapMenu page, SceneObject target)
+    static IEnumerator Tap(SceneObject target)
     {
         if (UiLocator.Locate(target) is not Vector2 at)
         {
             Log.Error($"Scripted connect: {target.path} is not shown");
             yield break;
         }
-        page.engine.Input.MovePointer(at);
-        page.engine.Input.QueuePointerDown();
+        target.engine.Input.MovePointer(at);
+        target.engine.Input.QueuePointerDown();
         yield return null;
-        page.engine.Input.QueuePointerUp();
+        target.engine.Input.QueuePointerUp();
         yield return null;
     }
 }

@@ -67,41 +67,24 @@ public sealed partial class GameMaster
     }
 
     public void AddThresholdOverTime(int time, float value) => thresholdOT = OverTimeSeries.TwoDecimals(thresholdOT, time, value);
+    public void AddDistanceOverTime(int time, float value) => distanceOT = Reading(distanceOT, distanceValueList, time, value);
+    public void AddGameScoreOverTime(int time, float value) => gameScoreOT = Score(gameScoreOT, gameScoreValueList, time, value);
+    public void AddMCQScoreOverTime(int time, float value) => mcqScoreOT = Score(mcqScoreOT, mcqScoreValueList, time, value);
+    public void AddAttentionOverTime(int time, float value) => attentionOT = Reading(attentionOT, attValueList, time, value);
+    public void AddRelaxationOverTime(int time, float value) => relaxationOT = Reading(relaxationOT, relValueList, time, value);
+    public void AddMentalWorkloadOverTime(int time, float value) => mentalWorkloadOT = Reading(mentalWorkloadOT, mwlValueList, time, value);
 
-    public void AddDistanceOverTime(int time, float value)
+    /// <summary>Appends a two-decimal sample to the series and the unrounded value to its list.</summary>
+    static string Reading(string series, List<float> values, int time, float value)
     {
-        distanceOT = OverTimeSeries.TwoDecimals(distanceOT, time, value);
-        distanceValueList.Add(value);
+        values.Add(value);
+        return OverTimeSeries.TwoDecimals(series, time, value);
     }
 
-    public void AddGameScoreOverTime(int time, float value)
+    static string Score(string series, List<float> values, int time, float value)
     {
-        gameScoreOT = OverTimeSeries.Plain(gameScoreOT, time, value);
-        gameScoreValueList.Add(value);
-    }
-
-    public void AddMCQScoreOverTime(int time, float value)
-    {
-        mcqScoreOT = OverTimeSeries.Plain(mcqScoreOT, time, value);
-        mcqScoreValueList.Add(value);
-    }
-
-    public void AddAttentionOverTime(int time, float value)
-    {
-        attentionOT = OverTimeSeries.TwoDecimals(attentionOT, time, value);
-        attValueList.Add(value);
-    }
-
-    public void AddRelaxationOverTime(int time, float value)
-    {
-        relaxationOT = OverTimeSeries.TwoDecimals(relaxationOT, time, value);
-        relValueList.Add(value);
-    }
-
-    public void AddMentalWorkloadOverTime(int time, float value)
-    {
-        mentalWorkloadOT = OverTimeSeries.TwoDecimals(mentalWorkloadOT, time, value);
-        mwlValueList.Add(value);
+        values.Add(value);
+        return OverTimeSeries.Plain(series, time, value);
     }
 
     /// <summary>Mean of a reading series; 0 before its first sample.</summary>

@@ -1,10 +1,13 @@
+using Vinto.Account;
 using Vinto.App.Tests.HeadbandManager;
 using Vinto.App.Tests.Ui;
 using Vinto.Headband;
 using Vinto.Headband.Devices;
+using Vinto.Platform.Engine;
 using Vinto.Platform.Headband;
 using Vinto.Platform.Ui;
 using Vinto.Scenes.Devices;
+using Vinto.Startup;
 
 namespace Vinto.App.Tests.Devices;
 
@@ -19,7 +22,12 @@ public sealed class DevicesPanelTests : IDisposable
     public DevicesPanelTests()
     {
         HeadbandPluginProvider.Current = sim;
-        f = new UiFixture(DevicesTab.Build, withTexts: true);
+        // The local store starts on the fixture's data folder, as the account session starts it in the app.
+        f = new UiFixture(() =>
+        {
+            SaveLoadManager.Initialize();
+            DevicesTab.Build();
+        }, withTexts: true);
     }
 
     void Run(double seconds, Func<bool>? until = null)
@@ -71,9 +79,65 @@ public sealed class DevicesPanelTests : IDisposable
         Assert.False(SavedLCConnectionsManager.instance!.connectedLumocapDevices.savedDevices.Single().remembered);
     }
 
+    [Fact]
+    public void A_user_adds_picks_finishes_and_forgets_a_headband_with_the_keyboard()
+    {
+        Run(1);
+        f.Host.PressKey(Key.Enter);
+        Run(6.8);
+        Assert.True(f.Shown(AddPage + "/Page1/Header/RescanButton"));
+        f.Host.PressKey(Key.Down);
+        Run(0.1);
+        f.Host.PressKey(Key.Down);
+        Run(0.1);
+        f.Host.PressKey(Key.Enter);
+        Run(10, () => LumocapMenu.instance!.isConnected);
+        Assert.Equal(DevicesRig.SouthId, BLC_Manager.instance!.GetConnectedLCAddress());
+        f.Host.PressKey(Key.Enter);
+        Run(1);
+        Assert.False(f.Shown(AddPage));
+
+        f.Host.PressKey(Key.Down);
+        Run(0.1);
+        f.Host.PressKey(Key.Delete);
+        Run(0.5);
+        f.Click("PopUpCanvas/Panel/GroupPanel/TwoButtonOptions/YesButton");
+        Run(1, () => f.Shown(Tab + "/DisconnectedNotice"));
+        Assert.True(f.Shown(Tab + "/DisconnectedNotice"));
+        // The pop-up takes the keys until it has faded out.
+        Run(0.5);
+        f.Host.PressKey(Key.Escape);
+        Run(0.5);
+        Assert.False(f.Shown(Tab + "/DisconnectedNotice"));
+        Assert.Null(f.Engine.FindByPath(Tab + "/Devices/Saved/RememberedCard"));
+    }
+
+    [Fact]
+    public void The_script_line_connects_through_the_add_device_page_and_then_through_the_remembered_card()
+    {
+        Run(1);
+        var manager = BLC_Manager.instance!;
+        Assert.Null(HeadbandAutomation.Run(sim, "connect " + DevicesRig.SouthId));
+        Run(15, () => LumocapMenu.instance!.isConnected);
+        Assert.Equal(DevicesRig.SouthId, manager.GetConnectedLCAddress());
+        Assert.Contains(f.LogLines, l => l == "Scripted connect: adding a device");
+        Assert.Equal(DevicesRig.SouthId, SavedLCConnectionsManager.instance!.connectedLumocapDevices.savedDevices.Single().address);
+
+        f.Click(AddPage + "/Page2/DoneButton");
+        manager.DisconnectLC();
+        Run(2, () => !LumocapMenu.instance!.isConnected);
+        f.Click(Tab + "/DisconnectedNotice/Panel/OkButton");
+        lock (f.LogLines) f.LogLines.Clear();
+        Assert.Null(HeadbandAutomation.Run(sim, "connect " + DevicesRig.SouthId));
+        Run(15, () => manager.GetConnectionState() == 4);
+        Assert.Equal(DevicesRig.SouthId, manager.GetConnectedLCAddress());
+        Assert.DoesNotContain(f.LogLines, l => l == "Scripted connect: adding a device");
+    }
+
     public void Dispose()
     {
         plugin.Dispose();
+        SaveLoadManager.Shutdown();
         f.Dispose();
         sim.Dispose();
         HeadbandPluginProvider.Current = null;

@@ -17,7 +17,7 @@ namespace Vinto.App.Tests.Devices;
 /// simulated headband advanced on its own thread, the saved-headband store and the local store on a temporary data
 /// folder. Without a text table every text shows its key. Each frame advances the simulator, then the engine.
 /// </summary>
-internal sealed class DevicesRig : IDisposable
+internal sealed class DevicesRig : SimulatedFrames, IDisposable
 {
     public const string Scene = "Devices";
     public const string NorthId = HeadbandRig.NorthId, SouthId = HeadbandRig.SouthId, ClassicId = "AA:BB:CC:DD:EE:FD_BREVANT";
@@ -131,7 +131,6 @@ internal sealed class DevicesRig : IDisposable
     public SavedLCConnectionsManager Store => SavedLCConnectionsManager.instance!;
     public PopUpPanel PopUp => PopUpPanel.instance!;
     public string DeviceFile => Path.Combine(Folder, SaveLoadManager.DevicesFileName);
-    public double Now => App.Engine.Clock.UnscaledTime;
 
     public List<DeviceButton> RememberedCards => Cards(Menu.savedDeviceListParent);
     public List<DeviceButton> ScannedCards => Cards(Pages.scannedDeviceListParent);
@@ -142,27 +141,10 @@ internal sealed class DevicesRig : IDisposable
     public static string Name(DeviceButton card) => card.deviceName.text;
     public static string Status(DeviceButton card) => card.connectionStatus!.text;
 
-    public void Step()
-    {
-        plugin.Advance(Sim, Frame);
-        App.Host.Step(Frame);
-    }
-
-    public void RunFor(double seconds)
-    {
-        double end = Now + seconds - 1e-6;
-        while (Now < end) Step();
-    }
-
-    public void RunUntil(Func<bool> condition, double timeoutSeconds = 20)
-    {
-        double end = Now + timeoutSeconds;
-        while (!condition())
-        {
-            if (Now >= end) throw new TimeoutException("The condition did not hold in time.");
-            Step();
-        }
-    }
+    protected override SimulatedHeadband Simulator => Sim;
+    protected override SimulatorThread PluginThread => plugin;
+    protected override AppFixture Fixture => App;
+    protected override float FrameSeconds => Frame;
 
     /// <summary>The plug-in started and every reachable simulated headband in the scan list; then the page is shown.</summary>
     public DevicesRig Open()

@@ -208,6 +208,20 @@ public class PairingTests
     }
 
     [Fact]
+    public void A_connection_asked_for_by_an_activity_launch_finishes_1_s_after_the_page_is_rebuilt()
+    {
+        using var rig = new DevicesRig().Open();
+        rig.Menu.HasOnConnectSuccessfulCallback = true;
+        rig.AddDeviceAndScan();
+        rig.TapScanned(North);
+        rig.RunUntil(() => rig.LogLines("BLC LumocapMenu's ConnectionSuccessful() triggered").Length > 0);
+        double rebuilt = rig.Now;
+        rig.RunUntil(() => rig.Menu.isConnected);
+        Assert.InRange(rig.Now - rebuilt, 1 - 1e-6, 1 + 2 * DevicesRig.Frame);
+        Assert.False(rig.Menu.HasOnConnectSuccessfulCallback || rig.Menu.isCurrentlyConnecting || rig.Pages.bgBlocker.activeSelf);
+    }
+
+    [Fact]
     public void A_hidden_connecting_page_is_not_shown_by_a_late_show()
     {
         using var rig = new DevicesRig().Open();

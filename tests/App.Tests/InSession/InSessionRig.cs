@@ -2,48 +2,12 @@ using Vinto.App.Tests.HeadbandManager;
 using Vinto.Headband;
 using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
+using Vinto.Headband.Devices;
 using Vinto.Platform.Ui;
+using Vinto.Scenes;
+using Vinto.Scenes.Play;
 
 namespace Vinto.App.Tests.InSession;
-
-/// <summary>A card that records what the reconnect panel tells it; connected updates only note the call.</summary>
-internal sealed class RecordingCard : Component, IReconnectCard
-{
-    string address = "", shortId = "";
-    public bool detected, connecting, connected, forgetShown = true;
-    public int connectedUpdates;
-
-    public Button button { get; private set; } = null!;
-
-    protected override void Awake() => button = sceneObject.AddComponent<Button>();
-
-    public string GetAddress() => address;
-    public string GetShortID() => shortId;
-    public bool GetDetectionStatus() => detected;
-
-    public void UpdateStatus(LumocapProperty record)
-    {
-        address = record.address ?? "";
-        shortId = record.shortenedId ?? "";
-    }
-
-    public void UpdateStatus(string newAddress, string? lcType, bool isConnected) => connectedUpdates++;
-    public void ToggleForgetButton(bool show) => forgetShown = show;
-
-    public void SetConnectionStatus(bool value)
-    {
-        if (connecting && !value) return;
-        connecting = false;
-        connected = value;
-    }
-
-    public void SetConnectingStatus() => connecting = true;
-
-    public void SetDetectionStatus(bool value)
-    {
-        if (!connecting && !connected) detected = value;
-    }
-}
 
 /// <summary>The headband rig in a game scene with a reconnect panel over recording cards and a saved-headband list.</summary>
 internal sealed class InSessionRig : IDisposable
@@ -61,13 +25,14 @@ internal sealed class InSessionRig : IDisposable
         Headband.RunUntil(() => Manager.activeScene == HeadbandRig.GameScene);
         Panel = Headband.App.Engine.Instantiate(() =>
         {
-            var root = new SceneObject("Reconnect", ui: true);
+            SceneKit.Texts();
+            var root = SceneKit.Canvas("Reconnect");
             return root.AddComponent(new LCReconnectManager
             {
                 lccm = () => Saved,
                 mainPanel = new SceneObject("MainPanel", root),
                 savedDeviceListParent = new SceneObject("Cards", root),
-                savedDeviceTemplate = parent => new SceneObject("Card", parent).AddComponent<RecordingCard>(),
+                savedDeviceTemplate = DeviceCard.Build,
                 resumeButton = new SceneObject("Resume", root).AddComponent<Button>(),
                 alreadyConnectedPanel = Hidden("AlreadyConnected", root),
                 lumocapTurnedOffPanel = Hidden("TurnedOff", root),
@@ -86,9 +51,9 @@ internal sealed class InSessionRig : IDisposable
     }
 
     public void Remember(string address, bool remembered = true) =>
-        Saved.savedDevices.Add(new LumocapProperty { address = address, shortenedId = address[..2], remembered = remembered });
+        Saved.savedDevices.Add(new LumocapProperty { address = address, shortenedId = address[..5], lcType = "LUMOCAP_V2", remembered = remembered });
 
-    public RecordingCard[] Cards => Panel.savedDeviceButtonsList.Cast<RecordingCard>().ToArray();
+    public DeviceButton[] Cards => Panel.savedDeviceButtonsList.Select(c => c.sceneObject.GetComponent<DeviceButton>()!).ToArray();
 
     /// <summary>Connects the north headband until ready, then drops the link, as a session loses it.</summary>
     public void ConnectThenLose()
@@ -98,7 +63,7 @@ internal sealed class InSessionRig : IDisposable
         Headband.RunUntil(() => Manager.GetConnectionState() == 0);
     }
 
-    public void Tap(RecordingCard card)
+    public void Tap(DeviceButton card)
     {
         card.button.onClick.Invoke();
         Headband.Step();

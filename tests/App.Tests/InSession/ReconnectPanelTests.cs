@@ -16,11 +16,11 @@ public class ReconnectPanelTests
         rig.Panel.PopulateSavedLCList();
         var card = Assert.Single(rig.Cards);
         Assert.Equal(HeadbandRig.NorthId, card.GetAddress());
-        Assert.False(card.forgetShown);
+        Assert.False(card.forgetButton!.sceneObject.activeSelf);
 
-        rig.Headband.RunUntil(() => card.detected);
+        rig.Headband.RunUntil(() => card.GetDetectionStatus());
         rig.Headband.Sim.SetDevicePowered(HeadbandRig.NorthId, false);
-        rig.Headband.RunUntil(() => !card.detected);
+        rig.Headband.RunUntil(() => !card.GetDetectionStatus());
 
         // Forgotten: nothing to offer.
         rig.Saved.savedDevices.RemoveAll(d => d.address == HeadbandRig.NorthId && d.remembered);
@@ -36,24 +36,23 @@ public class ReconnectPanelTests
         rig.ConnectThenLose();
         rig.Panel.PopulateSavedLCList();
         var card = rig.Cards[0];
-        rig.Headband.RunUntil(() => card.detected);
+        rig.Headband.RunUntil(() => card.GetDetectionStatus());
         Assert.False(rig.Panel.resumeButton!.interactable);
 
         rig.Headband.Sim.SetContact("0000");
         rig.Tap(card);
-        Assert.True(card.connecting);
+        Assert.True(card.IsConnecting);
         Assert.False(rig.Panel.bgBlocker.activeSelf);
         rig.Headband.RunUntil(() => rig.Manager.bEegStarted);
         Assert.Equal(4, rig.Manager.GetConnectionState());
         Assert.Contains("BLC LumocapMenu's ConnectionSuccessful() triggered", rig.Headband.App.LogLines);
-        Assert.Contains("BLC connected LC " + HeadbandRig.NorthId[..2], rig.Headband.App.LogLines);
-        Assert.Equal(1, card.connectedUpdates);
+        Assert.Contains("BLC connected LC " + HeadbandRig.NorthId[..5], rig.Headband.App.LogLines);
 
         // The card was rebuilt, connected; no contact yet, so resume stays shut until a channel touches.
         var rebuilt = Assert.Single(rig.Cards);
         Assert.NotSame(card, rebuilt);
         rig.Headband.RunFor(1.5);
-        Assert.True(rebuilt.connected);
+        Assert.True(rebuilt.IsConnected);
         Assert.False(rig.Panel.resumeButton.interactable);
         rig.Headband.Sim.SetContact("0100");
         rig.Headband.RunUntil(() => rig.Panel.resumeButton.interactable);

@@ -15,7 +15,7 @@ namespace Vinto.App.Tests.Play;
 /// controller, its panels as plain objects, the attention band, a reconnect panel and the result panel; the simulated
 /// headband runs on a plug-in thread. Each frame advances the simulator, then the engine.
 /// </summary>
-internal sealed class PlayRig : IDisposable
+internal sealed class PlayRig : SimulatedFrames, IDisposable
 {
     public const string Menu = "VovevUdidMain", Game = "Basic";
     const float Frame = 1f / 30f;
@@ -95,29 +95,11 @@ internal sealed class PlayRig : IDisposable
     public SessionsManager Sessions => SessionsManager.instance!;
     public ResultManager Results => ResultManager.instance!;
     public PopUpPanel PopUp => PopUpPanel.instance!;
-    public double Now => App.Engine.Clock.UnscaledTime;
 
-    public void Step()
-    {
-        plugin.Advance(Sim, Frame);
-        App.Host.Step(Frame);
-    }
-
-    public void RunFor(double seconds)
-    {
-        double end = Now + seconds - 1e-6;
-        while (Now < end) Step();
-    }
-
-    public void RunUntil(Func<bool> condition, double timeoutSeconds = 30)
-    {
-        double end = Now + timeoutSeconds;
-        while (!condition())
-        {
-            if (Now >= end) throw new TimeoutException("The condition did not hold in time.");
-            Step();
-        }
-    }
+    protected override SimulatedHeadband Simulator => Sim;
+    protected override SimulatorThread PluginThread => plugin;
+    protected override AppFixture Fixture => App;
+    protected override float FrameSeconds => Frame;
 
     /// <summary>A ready headband, the play scene loaded and its activity started past the wearing reminder.</summary>
     public PlayRig Started(bool connect = true)

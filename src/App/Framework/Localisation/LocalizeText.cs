@@ -8,6 +8,8 @@ public sealed class LocalizeText : Component, ILocalizedElement
 {
     public string messageKey = "";
     public MessageText messageType = MessageText.All;
+    /// <summary>Every <see cref="replaceText"/> in the text becomes <see cref="replacedText"/> at the next refresh; nothing while either is empty.</summary>
+    public string replaceText = "", replacedText = "";
     /// <summary>The label shown; the object's own label when not set.</summary>
     public Label? text;
 
@@ -21,7 +23,9 @@ public sealed class LocalizeText : Component, ILocalizedElement
     public void UpdateText()
     {
         if (text is null || string.IsNullOrEmpty(messageKey) || TextHandler.instance is not { isAlive: true } handler) return;
-        text.text = handler.GetLocalizedText(messageKey, messageType);
+        var localized = handler.GetLocalizedText(messageKey, messageType);
+        if (replaceText.Length > 0 && replacedText.Length > 0) localized = localized.Replace(replaceText, replacedText, StringComparison.Ordinal);
+        text.text = localized;
     }
 
     public void UpdateKey(string key)

@@ -1,5 +1,5 @@
 using System.Collections;
-using Vinto.Account;
+using Vinto.Headband.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 
@@ -15,8 +15,8 @@ public sealed class LCReconnectManager : Component
     const float LayoutRefreshDelay = 6;
 
     public BLC_Manager? blcm;
-    /// <summary>The remembered headbands; the saved-headband store's records by default.</summary>
-    public Func<ConnectedLumocapDevices?> lccm = SaveLoadManager.LoadLumocapConnections;
+    /// <summary>The remembered headbands: the saved-headband store's records.</summary>
+    public Func<ConnectedLumocapDevices?> lccm = () => SavedLCConnectionsManager.instance?.GetConnectedLumocapDevicesList();
     public ConnectedLumocapDevices loadedLumocapDevices = new();
     public SceneObject mainPanel = null!;
     public SceneObject savedDeviceListParent = null!;
@@ -27,7 +27,7 @@ public sealed class LCReconnectManager : Component
     public SceneObject lumocapTurnedOffPanel = null!;
     public SceneObject bgBlocker = null!;
     /// <summary>Shows the add-device page's connect-to-new notice, where the scene has that page.</summary>
-    public Action? showConnectToNewNotice;
+    public Action showConnectToNewNotice = () => LumocapAddDevice.instance?.connectToNewLumocapPanel?.SetActive(true);
     public bool reconnectedUsingSavedDevice;
     public List<IReconnectCard> savedDeviceButtonsList = new();
     public readonly bool[] signalStatus = new bool[4];
@@ -111,7 +111,7 @@ public sealed class LCReconnectManager : Component
     {
         if (Ready)
         {
-            showConnectToNewNotice?.Invoke();
+            showConnectToNewNotice();
             return;
         }
         bgBlocker.SetActive(true);

@@ -93,6 +93,15 @@ public static class DevicesPanel
             scanningLCFeedbackObject = [parts.keepNear.sceneObject!],
         });
         menu.devicesPage = tab.AddComponent(new DevicesPage { lumocapMenu = menu });
+        controllers.AddComponent(new DevicesPageKeys
+        {
+            menu = menu,
+            pages = add,
+            notices = Notices.Select(n => (notices[n.name], noticeButtons[n.name])).ToList(),
+            addDeviceButton = addDevice,
+            closeButton = parts.close,
+            doneButton = parts.done,
+        });
 
         addDevice.onClick.AddListener(menu.AddNewDevice);
         parts.rescan.onClick.AddListener(menu.RestartRefreshingOfDeviceList);

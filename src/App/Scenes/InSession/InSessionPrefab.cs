@@ -66,7 +66,8 @@ public static class InSessionPrefab
 
     static UiPolyline Line(Color color) => new() { color = color, LineThickness = 3, LineJoins = UiPolyline.JoinType.Miter, raycastTarget = false };
 
-    static UiNode Legend(string name, string key, Color color) =>
+    /// <summary>A legend entry: a dash of the line's colour and its name.</summary>
+    public static UiNode Legend(string name, string key, Color color) =>
         new(name, layout: Layout.Row(Theme.Spacing / 2, align: TextAnchor.MiddleLeft, stretch: false))
         {
             new UiNode("Dash", width: LegendDash, height: 4) { new Image { color = color, raycastTarget = false } },

@@ -6,13 +6,15 @@ namespace Vinto.Scenes.Play;
 /// <summary>The modal panels of a play scene: a dimmed screen with a card in its middle.</summary>
 public static class PlayPanels
 {
-    public const float CardWidth = 640;
+    public const float CardWidth = 720;
     static readonly TextStyle Message = Theme.Body with { alignment = TextAnchor.MiddleCenter };
 
     /// <summary>A hidden modal panel: the scrim catches the pointer, the card holds the content in a column.</summary>
-    public static UiNode Modal(string name, out UiNode card, params UiNode[] content)
+    public static UiNode Modal(string name, out UiNode card, params UiNode[] content) => Modal(name, CardWidth, out card, content);
+
+    public static UiNode Modal(string name, float width, out UiNode card, params UiNode[] content)
     {
-        var column = new UiNode("Card", Pin.Center, width: CardWidth, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.PanelPadding)))
+        var column = new UiNode("Card", Pin.Center, width: width, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.PanelPadding)))
         {
             new Image { color = Theme.Surface },
         }.Bind(out card);
@@ -31,13 +33,13 @@ public static class PlayPanels
     /// <summary>A centred row of buttons.</summary>
     public static UiNode Buttons(params UiNode[] buttons)
     {
-        var row = new UiNode("Buttons", layout: Layout.Row(Theme.SpacingLarge, align: TextAnchor.MiddleCenter, stretch: false));
+        var row = new UiNode("Buttons", layout: Layout.Row(Theme.Spacing * 1.5f, align: TextAnchor.MiddleCenter, stretch: false));
         foreach (var button in buttons) row.Add(button);
         return row;
     }
 
     public static UiNode Button(string name, string key, out Button button, bool primary = true) =>
-        Widgets.Button(name, primary ? Theme.Primary : Theme.Secondary, out button, key: key, width: 220);
+        Widgets.Button(name, primary ? Theme.Primary : Theme.Secondary, out button, key: key);
 
     /// <summary>A labelled toggle: a box that fills when on, and its text.</summary>
     public static UiNode Toggle(string name, string key, out Toggle toggle)

@@ -32,7 +32,7 @@ public static class PlayScene
         var master = new GameMaster { mainMenuScene = LeaveTarget };
         var limiter = new AttentionLimiter { enableLimiter = true };
 
-        new UiNode("Hud", Pin.Fill, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.ScreenMargin), stretch: false))
+        new UiNode("Hud", Pin.Fill, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.ScreenMargin), align: TextAnchor.UpperLeft, stretch: false))
         {
             new UiNode("Bar", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleLeft, stretch: false))
             {

@@ -28,7 +28,7 @@ public static class ReconnectPanelPrefab
         {
             mainPanel = main.sceneObject!,
             savedDeviceListParent = cards.sceneObject!,
-            savedDeviceTemplate = ReconnectCard.Build,
+            savedDeviceTemplate = DeviceCard.Build,
             resumeButton = resumeButton,
             alreadyConnectedPanel = alreadyConnected.sceneObject!,
             lumocapTurnedOffPanel = turnedOff.sceneObject!,

@@ -1,4 +1,6 @@
 using Vinto.Framework.Graph;
+using Vinto.Framework.Pool;
+using Vinto.Scenes.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
@@ -11,7 +13,7 @@ namespace Vinto.Scenes.Play;
 /// with its plot switcher.</summary>
 public static class ResultPanelPrefab
 {
-    const float GraphWidth = 945, GraphHeight = 330, Spacing = 50, HeightPerUnit = 3.3f;
+    const float ResultCardWidth = 860, GraphWidth = 945, GraphHeight = 330, Spacing = 50, HeightPerUnit = 3.3f;
     static readonly TextStyle RowName = Theme.Body with { alignment = TextAnchor.MiddleLeft, wrap = false };
     static readonly TextStyle RowValue = Theme.Title with { alignment = TextAnchor.MiddleRight, wrap = false };
     static readonly Color ScoreLine = Color.FromHex("#8E24AA");
@@ -21,7 +23,7 @@ public static class ResultPanelPrefab
         var root = new UiNode("Results", Pin.Fill)
         {
             PlayPanels.Modal("GameComplete", out _, PlayPanels.Title("Title", "UI_ActivityComplete")).Bind(out var complete),
-            PlayPanels.Modal("ResultPanel", out _,
+            PlayPanels.Modal("ResultPanel", ResultCardWidth, out _,
                 new UiNode("Content", layout: Layout.Column(Theme.Spacing / 2))
                 {
                     PlayPanels.Title("Title", "UI_Results"),
@@ -82,7 +84,7 @@ public static class ResultPanelPrefab
             new Image { color = Theme.Surface },
             new UiNode("Bar", height: 72, layout: Layout.Row(Theme.Spacing, stretch: false))
             {
-                new UiNode("Title", grow: 1) { (Theme.Title with { alignment = TextAnchor.MiddleLeft, wrap = false }).Label() }.Bind(out var title),
+                new UiNode("Title", width: 0, grow: 1) { (Theme.Title with { alignment = TextAnchor.MiddleLeft, wrap = false }).Label() }.Bind(out var title),
                 Widgets.Button("AttentionTab", Theme.Secondary, out _, key: "UI_Attention").Bind(out var attentionTab),
                 Widgets.Button("EEGTab", Theme.Secondary, out _, key: "UI_RelaxationAndWorkload").Bind(out var eegTab),
                 Widgets.Button("CloseButton", Theme.IconButton, out _, caption: "×", width: 72),
@@ -103,10 +105,24 @@ public static class ResultPanelPrefab
         var quiz = ExtraLine(attention, "QuizScoreGraph", ScoreLine);
         var distance = ExtraLine(attention, "DistanceGraph", Theme.WorkloadLine);
         var workload = ExtraLine(eeg, "WorkloadGraph", Theme.WorkloadLine);
+        var legends = new UiNode("Legend", layout: Layout.Row(Theme.Spacing, stretch: false))
+        {
+            InSessionPrefab.Legend("Attention", "UI_Attention", Theme.Accent).Bind(out var attentionLegend),
+            InSessionPrefab.Legend("Score", "UI_Score", ScoreLine).Bind(out var scoreLegend),
+            InSessionPrefab.Legend("QuizScore", "UI_Score", ScoreLine).Bind(out var quizLegend),
+            InSessionPrefab.Legend("Distance", "UI_Distance", Theme.WorkloadLine).Bind(out var distanceLegend),
+        };
+        legends.Instantiate(plots.attention.sceneObject);
+        new UiNode("Legend", layout: Layout.Row(Theme.Spacing, stretch: false))
+        {
+            InSessionPrefab.Legend("Relaxation", "UI_Relaxation", Theme.RelaxationLine),
+            InSessionPrefab.Legend("Workload", "UI_MentalWorkload", Theme.WorkloadLine),
+        }.Instantiate(plots.eeg.sceneObject);
+        new SceneObject("PoolManager").AddComponent(new PoolManager { poolObjects = LineGraphPrefab.MarkerPool(20) });
         var panel = plots.graphsPanel.sceneObject!;
         var plotControl = panel.AddComponent(new PlotControl
         {
-            Title = plots.title.sceneObject!.GetComponentInChildren<Label>(),
+            Title = plots.title.sceneObject!.GetComponent<Label>(),
             AttPlot = plots.attention.sceneObject,
             RelPlot = plots.eeg.sceneObject,
             MwlPlot = workload.sceneObject,
@@ -120,6 +136,10 @@ public static class ResultPanelPrefab
             graphWidth = GraphWidth,
             graphHeightMultiplier = HeightPerUnit,
             attGraph = attention.graph,
+            attLegend = attentionLegend.sceneObject,
+            gameScoreLegend = scoreLegend.sceneObject,
+            mcqScoreLegend = quizLegend.sceneObject,
+            distanceLegend = distanceLegend.sceneObject,
             gameScoreGraph = score,
             mcqScoreGraph = quiz,
             distanceGraph = distance,
