@@ -127,6 +127,29 @@ public sealed class ScheduleScreenTests : IDisposable
         Assert.False(Manager.activitiesPanel!.sceneObject.activeSelf);
     }
 
+    [Fact]
+    public void Rows_shown_again_after_the_panel_or_the_tab_was_hidden_are_not_added_to_the_old_ones()
+    {
+        Open();
+        Sessions.UpdateSession([
+            S(1, "COMPLETED", "", A(11, 101, 1, "UPLOADED"), A(12, 101, 2, "UPLOADED"), A(13, 101, 3, "UPLOADED")),
+            S(2, "IN_PROGRESS", "", A(21, 102, 1, "EMPTY"), A(22, 102, 2, "EMPTY")),
+        ]);
+        ShowTab();
+        Manager.SetUpSessionActivities(1);
+        app.Host.RunFor(1);
+        Manager.CloseActivityPanel();
+        app.Host.RunFor(1);
+        Manager.SetUpSessionActivities(2);
+        app.Host.RunFor(1);
+        Assert.Equal(["#1", "#2"], Rows(Manager.activitiesListParent).Select(r => r.Item1));
+
+        panel.SetActive(false);
+        Manager.StoreObjects();
+        ShowTab();
+        Assert.Equal(["Session1", "Session2"], Rows(Manager.sessionsListParent).Select(r => r.Item1));
+    }
+
     [Theory]
     [InlineData(Language.KR, "\"MCQ\"", true)]
     [InlineData(Language.TH, "\"MCQ\"", true)]

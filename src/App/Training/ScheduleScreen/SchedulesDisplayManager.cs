@@ -157,7 +157,7 @@ public sealed partial class SchedulesDisplayManager : Component
     /// <summary>Fills and shows the activity panel of session <paramref name="number"/>; nothing for a number the list lacks.</summary>
     public void SetUpSessionActivities(int number)
     {
-        if (activitiesListParent != null) Pool?.StoreAll(activitiesListParent, Kind.ScheduleActivityElement);
+        StoreRows(activitiesListParent, Kind.ScheduleActivityElement);
         _currentSessionIndex = number;
         if (sm?.GetSession(number) is not { } session || Pool == null) return;
         activitiesPanel?.SetActive(true);
@@ -210,8 +210,16 @@ public sealed partial class SchedulesDisplayManager : Component
     /// <summary>Returns the session rows to the pool, so the list is filled again when the tab is next shown.</summary>
     public void StoreObjects()
     {
-        if (sessionsListParent != null) Pool?.StoreAll(sessionsListParent, Kind.ScheduleSessionElement);
+        StoreRows(sessionsListParent, Kind.ScheduleSessionElement);
         isPopulated = false;
+    }
+
+    // At once and whether shown or not: the pool's own store-all passes over rows under a hidden tab or panel, which
+    // the next filling would then add to.
+    void StoreRows(SceneObject? list, Kind kind)
+    {
+        if (list == null || Pool == null) return;
+        foreach (var row in list.Children.ToList()) Pool.Store(row, kind);
     }
 
     // Quizzes are in English only, which a user of these languages is told first.
