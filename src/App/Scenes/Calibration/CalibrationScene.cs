@@ -120,7 +120,7 @@ public static class CalibrationScene
         });
         holder.AddComponent<CalibrationEventManager>();
         m.SoundPlayer = holder.AddComponent(new AudioSource { gameTime = true });
-        m.soundClips = [AudioClip.Load("Clips/Calibration/CueStart.ogg"), AudioClip.Load("Clips/Calibration/CueEnd.ogg")];
+        m.soundClips = [AudioClip.Load(Assets.Path("Clips/Calibration/CueStart.ogg")), AudioClip.Load(Assets.Path("Clips/Calibration/CueEnd.ogg"))];
         holder.AddComponent(m);
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
