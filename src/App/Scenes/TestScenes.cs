@@ -1,5 +1,6 @@
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
+using Vinto.Scenes.Calibration;
 using Vinto.Scenes.InSession;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
@@ -34,7 +35,8 @@ public static class TestScenes
         new State("TwoButtons", () => PopUp.ShowPopUp_TwoButtons(null, "Key_StroopTestRetakeTitle_Continue", "Popup_ConfirmGoBackToMainMenu", null, null)),
         new State("Link", () => PopUp.ShowPopUp_UrlLink("Popup_AppUpdateAvailable", "https://example.org/vinto/download", showCloseButton: true)))
         .AddTest(LineGraphTestScene.Name, LineGraphTestScene.Build, LineGraphTestScene.States)
-        .AddTest(InSessionTestScene.Name, InSessionTestScene.Build, InSessionTestScene.States);
+        .AddTest(InSessionTestScene.Name, InSessionTestScene.Build, InSessionTestScene.States)
+        .AddCalibrationTests();
 
     static PopUpPanel PopUp => PopUpPanel.instance!;
 
