@@ -24,7 +24,9 @@ public sealed class ContentManager : Component
     public const string SelectionScene = "VintoAPP";
     public const int ScheduleTab = 1, LumoCapTab = 3;
     public const float TabDelay = 0.15f, TapLockSeconds = 0.5f, QuestionDelay = 0.15f;
-    const float SyncNoticeSeconds = 1.5f, SyncClosingDelay = 0.5f;
+    /// <summary>Seconds the notice of unsent data shows before the sync starts.</summary>
+    public const float SyncNoticeSeconds = 1.5f;
+    const float SyncClosingDelay = 0.5f;
 
     public static ContentManager? instance;
 
@@ -86,7 +88,7 @@ public sealed class ContentManager : Component
         blcm = BLC_Manager.instance;
         hms = FindAnyObjectByType<HiddenModeStatus>();
         settings = GlobalVariables.instance;
-        profile = FindAnyObjectByType<Profile>();
+        profile = Profile.current;
         if (profile != null) profile.onDelayedLogoutSuccessful += OnDelayedLogout;
         if (settings != null) settings.onToggleDeveloperMode += AssignDefaultPanel;
 
@@ -322,13 +324,15 @@ public sealed class ContentManager : Component
 
     void SyncFailed(Exception failure) => profile?.SyncFailed(failure);
 
-    /// <summary>With a network and queued records: the notice, then the queue sync to its end.</summary>
+    /// <summary>With a network and queued records: the notice, then the queue sync and the upload it starts, to their end.</summary>
     IEnumerator SyncUnsentData()
     {
         if (profile == null || !CheckInternetConnection.CheckForInternetConnection() || !profile.HasUnsynchedData()) yield break;
         popUp?.ShowPopUp("Popup_UnsynchedFilesDetected1");
         yield return Wait.Seconds(SyncNoticeSeconds);
         yield return profile.SyncUnuploadedData(SyncClosingDelay, true);
+        // The sync ends by starting the calibration-file upload, whose pop-ups would replace what comes next.
+        yield return Wait.Until(() => UnuploadedStroopFiles.instance?.isUploading != true);
     }
 
     static string Localized(string key) => TextHandler.Localize(key);
