@@ -2,6 +2,7 @@ using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Scenes.Calibration;
 using Vinto.Scenes.InSession;
+using Vinto.Scenes.Menu;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
 
@@ -36,7 +37,11 @@ public static class TestScenes
         new State("Link", () => PopUp.ShowPopUp_UrlLink("Popup_AppUpdateAvailable", "https://example.org/vinto/download", showCloseButton: true)))
         .AddTest(LineGraphTestScene.Name, LineGraphTestScene.Build, LineGraphTestScene.States)
         .AddTest(InSessionTestScene.Name, InSessionTestScene.Build, InSessionTestScene.States)
+<<<<<<< HEAD
         .AddCalibrationTests();
+=======
+        .AddTest(ScheduleTestScene.Name, ScheduleTestScene.Build, ScheduleTestScene.States);
+>>>>>>> main
 
     static PopUpPanel PopUp => PopUpPanel.instance!;
 

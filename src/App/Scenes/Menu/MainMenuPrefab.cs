@@ -35,6 +35,8 @@ public static class MainMenuPrefab
         var panelNodes = new UiNode[Tabs.Length];
         var buttons = new Button[Tabs.Length];
         var captions = new Label[Tabs.Length];
+        UiNode sessionList = null!;
+        Button startSession = null!;
         var tabs = new UiNode("Tabs", grow: 1);
         var bar = new UiNode("BottomMenu", height: BarHeight, layout: Layout.Row(Theme.Spacing, Padding.Symmetric(Theme.ScreenMargin, 0)))
         {
@@ -48,7 +50,12 @@ public static class MainMenuPrefab
             {
                 AccountTab => [SoundSettingsPrefab.Node(out _), AccountContent(navigation, mode)],
                 LumoCapTab => [DevicesPanel.Content()],
+<<<<<<< HEAD
                 CalibrationTab => [CalibrationContent(mode)],
+=======
+                ScheduleTab when mode == AppMode.Selection => [SchedulePanelPrefab.EntryContent()],
+                ScheduleTab => SchedulePanelPrefab.ScheduleContent(out sessionList, out startSession),
+>>>>>>> main
                 _ => null,
             });
             tabs.Add(panelNodes[i]);
@@ -81,6 +88,7 @@ public static class MainMenuPrefab
         navigation.schedulePanel = panels[ScheduleTab];
         navigation.lumocapPanel = panels[LumoCapTab];
         DevicesPanel.Build(panels[LumoCapTab]!);
+        if (mode != AppMode.Selection) SchedulePanelPrefab.Build(panels[ScheduleTab]!, sessionList, startSession);
         navigation.defaultPanel = mode == AppMode.RurarErazuv ? panels[CalibrationTab] : panels[ScheduleTab];
         navigation.gameButton = buttons[GameTab];
         navigation.scheduleButton = buttons[ScheduleTab];
