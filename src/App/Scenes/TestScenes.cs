@@ -37,11 +37,8 @@ public static class TestScenes
         new State("Link", () => PopUp.ShowPopUp_UrlLink("Popup_AppUpdateAvailable", "https://example.org/vinto/download", showCloseButton: true)))
         .AddTest(LineGraphTestScene.Name, LineGraphTestScene.Build, LineGraphTestScene.States)
         .AddTest(InSessionTestScene.Name, InSessionTestScene.Build, InSessionTestScene.States)
-<<<<<<< HEAD
+        .AddTest(ScheduleTestScene.Name, ScheduleTestScene.Build, ScheduleTestScene.States)
         .AddCalibrationTests();
-=======
-        .AddTest(ScheduleTestScene.Name, ScheduleTestScene.Build, ScheduleTestScene.States);
->>>>>>> main
 
     static PopUpPanel PopUp => PopUpPanel.instance!;
 

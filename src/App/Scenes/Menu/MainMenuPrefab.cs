@@ -50,12 +50,9 @@ public static class MainMenuPrefab
             {
                 AccountTab => [SoundSettingsPrefab.Node(out _), AccountContent(navigation, mode)],
                 LumoCapTab => [DevicesPanel.Content()],
-<<<<<<< HEAD
                 CalibrationTab => [CalibrationContent(mode)],
-=======
                 ScheduleTab when mode == AppMode.Selection => [SchedulePanelPrefab.EntryContent()],
                 ScheduleTab => SchedulePanelPrefab.ScheduleContent(out sessionList, out startSession),
->>>>>>> main
                 _ => null,
             });
             tabs.Add(panelNodes[i]);
