@@ -3,6 +3,7 @@ namespace Vinto.StandIn;
 /// <summary>
 /// serve [--urls URL] [--data DIR] [--min-version V] [--fitting-seconds S] [--fault-switch]
 /// add-user EMAIL PASSWORD [--data DIR] [--name N] [--dob MMyyyy] [--calibrated]
+/// calibration-files EMAIL [--data DIR]
 /// </summary>
 public static class CommandLine
 {
@@ -10,6 +11,7 @@ public static class CommandLine
         Usage:
           serve [--urls URL] [--data DIR] [--min-version VERSION] [--fitting-seconds S] [--fault-switch]
           add-user EMAIL PASSWORD [--data DIR] [--name NAME] [--dob MMyyyy] [--calibrated]
+          calibration-files EMAIL [--data DIR]   (the calibration status, then each file the user sent)
         URL is a loopback address (default http://127.0.0.1:5177); DIR defaults to the user's data folder.
         S is how long a calibration stays PROCESSING before its model is ready (default 30).
         The API key is "apiKey" of settings.json beside this program, or VINTO_API_KEY.
@@ -23,6 +25,7 @@ public static class CommandLine
             {
                 "serve" => await Serve(Options(args[1..], [], ["--urls", "--data", "--min-version", "--fitting-seconds"], ["--fault-switch"]), output),
                 "add-user" => AddUser(Options(args[1..], ["EMAIL", "PASSWORD"], ["--data", "--name", "--dob"], ["--calibrated"]), output),
+                "calibration-files" => CalibrationFiles(Options(args[1..], ["EMAIL"], ["--data"], []), output),
                 _ => throw new ArgumentException("Unknown command."),
             };
         }
@@ -61,15 +64,27 @@ public static class CommandLine
 
     static int AddUser(Dictionary<string, string?> options, TextWriter output)
     {
-        var folder = options.GetValueOrDefault("--data") ?? StandInOptions.DefaultDataFolder;
-        using var services = new StandInServices(folder, TimeProvider.System, Accounts.PasswordHasher.DefaultIterations, null,
-            Calibration.CalibrationService.DefaultFittingTime);
+        using var services = OfflineServices(options);
         var id = services.Accounts.AddTrainee(options["EMAIL"]!, options["PASSWORD"]!, options.GetValueOrDefault("--name") ?? "Demo Trainee",
             options.GetValueOrDefault("--dob"), options.ContainsKey("--calibrated"));
         output.WriteLine($"Added account {id} ({options["EMAIL"]!.Trim().ToLowerInvariant()}) with a {Training.ProgrammeService.SessionCount}-session programme" +
             (options.ContainsKey("--calibrated") ? " and a finished calibration" : ""));
         return 0;
     }
+
+    static int CalibrationFiles(Dictionary<string, string?> options, TextWriter output)
+    {
+        using var services = OfflineServices(options);
+        var user = services.Accounts.Find(options["EMAIL"]!) ?? throw new ArgumentException($"No account {options["EMAIL"]}.");
+        // As last stored: a fit finishes only when the running server is asked about it.
+        output.WriteLine($"status {user.CalibrationStatus}");
+        foreach (var file in services.Calibration.Files(user.Id)) output.WriteLine($"file {file.FileName}");
+        return 0;
+    }
+
+    static StandInServices OfflineServices(Dictionary<string, string?> options) =>
+        new(options.GetValueOrDefault("--data") ?? StandInOptions.DefaultDataFolder, TimeProvider.System,
+            Accounts.PasswordHasher.DefaultIterations, null, Calibration.CalibrationService.DefaultFittingTime);
 
     /// <summary>Positional arguments by name, options with a value, and flags; anything else is refused.</summary>
     static Dictionary<string, string?> Options(string[] args, string[] positional, string[] withValue, string[] flags)

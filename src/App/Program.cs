@@ -95,7 +95,8 @@ public static class Program
                 path => UiLocator.Locate(engine, path),
                 host.Renderer.RequestScreenshot,
                 command => HeadbandAutomation.Run(headband, command),
-                LoginPanelPrefab.FormPaths);
+                LoginPanelPrefab.FormPaths,
+                Training.Calibration.CalibrationAutomation.Screen);
             script.Start(engine);
         }
         try

@@ -7,7 +7,8 @@ using Vinto.Platform.Engine;
 namespace Vinto.Startup;
 
 /// <summary>Plays a user journey from a text file: wait S, click PATH, type PATH TEXT, key NAME, headband COMMAND,
-/// login EMAIL PASSWORD (typed into the log-in panel, whose button it presses), screenshot FILE, quit, and the expectations
+/// login EMAIL PASSWORD (typed into the log-in panel, whose button it presses), stroop answer (taps the answer in the shown
+/// question's ink), stroop answer-all (answers every question until the session ends), screenshot FILE, quit, and the expectations
 /// expect-log TEXT [SECONDS], expect-scene NAME and expect-visible PATH, which wait for what they expect and fail the
 /// script when it does not come. $NAME placeholders take values given with the script (e-mails, passwords).</summary>
 public sealed class AutomationScript
@@ -23,6 +24,8 @@ public sealed class AutomationScript
     public Func<string, string?> Headband { get; init; } = _ => "no simulated headband";
     /// <summary>Where a "login" line types the e-mail and the password and which button it presses.</summary>
     public LoginFormPaths? LoginForm { get; init; }
+    /// <summary>What a "stroop" line sees of the calibration test.</summary>
+    public Func<StroopScreen> Stroop { get; init; } = () => new StroopScreen(null, true);
 
     /// <summary>Null while running; then true when every step ran, false after the first failing one.</summary>
     public bool? Succeeded { get; private set; }
@@ -30,10 +33,13 @@ public sealed class AutomationScript
     AutomationScript(IReadOnlyList<Step> steps) => this.steps = steps;
 
     static readonly string[] Commands =
-        ["wait", "click", "type", "key", "headband", "login", "screenshot", "quit", "expect-log", "expect-scene", "expect-visible"];
+        ["wait", "click", "type", "key", "headband", "login", "stroop", "screenshot", "quit", "expect-log", "expect-scene", "expect-visible"];
 
     /// <summary>How long an expectation waits when the line gives no time.</summary>
     public const float ExpectSeconds = 10;
+
+    /// <summary>How long "stroop answer-all" waits for the next question before it gives up on a stuck session.</summary>
+    public const float NextQuestionSeconds = 30;
 
     /// <summary>The longest wait a line may ask for; anything longer is a mistake that would hang the run.</summary>
     public const float MaxSeconds = 3600;
@@ -67,14 +73,16 @@ public sealed class AutomationScript
             if (command == "type" && !argument.Contains(' ')) return (null, $"line {i + 1}: 'type' needs a path and a text");
             if (command == "login" && argument.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length != 2)
                 return (null, $"line {i + 1}: 'login' needs an e-mail and a password");
+            if (command == "stroop" && argument is not ("answer" or "answer-all"))
+                return (null, $"line {i + 1}: 'stroop' needs 'answer' or 'answer-all'");
             steps.Add(new Step(i + 1, command, argument));
         }
         return (steps, null);
     }
 
     public static AutomationScript FromSteps(IReadOnlyList<Step> steps, Func<string, Vector2?> locate, Action<string> screenshot,
-        Func<string, string?> headband, LoginFormPaths? loginForm = null) =>
-        new(steps) { Locate = locate, Screenshot = screenshot, Headband = headband, LoginForm = loginForm };
+        Func<string, string?> headband, LoginFormPaths? loginForm = null, Func<StroopScreen>? stroop = null) =>
+        new(steps) { Locate = locate, Screenshot = screenshot, Headband = headband, LoginForm = loginForm, Stroop = stroop ?? (() => new StroopScreen(null, true)) };
 
     /// <summary>A key with optional modifiers held around it: "Escape", "ctrl+shift+h".</summary>
     public static bool TryParseChord(string text, out Key[] keys)
@@ -228,6 +236,10 @@ public sealed class AutomationScript
                     yield return Click(engine, step, form.button);
                     if (Succeeded == false) yield break;
                     break;
+                case "stroop":
+                    yield return step.argument == "answer" ? AnswerShown(engine, step) : AnswerAll(engine, step);
+                    if (Succeeded == false) yield break;
+                    break;
                 case "screenshot":
                     Screenshot(step.argument);
                     yield return null;
@@ -275,6 +287,38 @@ public sealed class AutomationScript
         yield return null;
         engine.Input.QueuePointerUp();
         yield return null;
+    }
+
+    IEnumerator AnswerShown(Engine engine, Step step)
+    {
+        if (Stroop().answerPath is not { } path)
+        {
+            Fail(step, "no Stroop question shown");
+            yield break;
+        }
+        yield return Click(engine, step, path);
+    }
+
+    /// <summary>Answers each question as it comes, through the relax phases, until the session's result shows.</summary>
+    IEnumerator AnswerAll(Engine engine, Step step)
+    {
+        double deadline = engine.Clock.UnscaledTime + NextQuestionSeconds;
+        while (Stroop() is { sessionOver: false } screen)
+        {
+            if (screen.answerPath is { } path)
+            {
+                yield return Click(engine, step, path);
+                if (Succeeded == false) yield break;
+                deadline = engine.Clock.UnscaledTime + NextQuestionSeconds;
+                continue;
+            }
+            if (engine.Clock.UnscaledTime >= deadline)
+            {
+                Fail(step, $"no Stroop question within {NextQuestionSeconds} s");
+                yield break;
+            }
+            yield return null;
+        }
     }
 
     static IEnumerator TypeText(Engine engine, string text)

@@ -1,0 +1,24 @@
+using Vinto.Platform.Engine;
+using Vinto.Platform.Ui;
+using Vinto.Startup;
+
+namespace Vinto.Training.Calibration;
+
+/// <summary>Reads the shown Stroop question the way a trainee does: the ink of the word names the answer.</summary>
+public static class CalibrationAutomation
+{
+    public static StroopScreen Screen()
+    {
+        if (CalibrationManager.instance is not { } test) return new StroopScreen(null, true);
+        var over = test.TimeOut_Popup?.activeInHierarchy == true || test.TimeOut_Popup2?.activeInHierarchy == true;
+        if (!test.isAnswering || test.TextColour is not { sceneObject.activeInHierarchy: true } word
+            || test.questionPicker?.colors.FirstOrDefault(c => c.GetColor() == word.color) is not { } ink)
+            return new StroopScreen(null, over);
+        return new StroopScreen(AnswerPath(test.AOption_OBJ, test.AOption, ink.name) ?? AnswerPath(test.BOption_OBJ, test.BOption, ink.name), over);
+    }
+
+    static string? AnswerPath(SceneObject? button, Label? label, string colour) =>
+        button is { activeInHierarchy: true } && string.Equals(label?.text.Trim(), colour, StringComparison.OrdinalIgnoreCase)
+            ? button.path
+            : null;
+}
