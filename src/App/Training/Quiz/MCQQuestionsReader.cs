@@ -110,10 +110,11 @@ public sealed class MCQQuestionsReader : Component
         }
     }
 
-    static string[] Lines(TextAsset asset) => asset.text.Split('\n');
+    // A file's closing line feed ends its last line; it starts no further question.
+    static string[] Lines(TextAsset asset) => asset.text.TrimEnd('\n').Split('\n');
 
-    // Every line but the heading; a trailing empty line is no question.
-    static string[] Questions(TextAsset asset) => Lines(asset).Skip(1).Where(l => l.Trim().Length > 0).ToArray();
+    // Every line but the heading.
+    static string[] Questions(TextAsset asset) => Lines(asset).Skip(1).ToArray();
 
     /// <summary>Reads the question and shows it; throws <see cref="InvalidDataException"/> when it cannot be read.</summary>
     public QuizDetails ReadQuizDetails(int questionNumber, int questionIndex, int activityID)
