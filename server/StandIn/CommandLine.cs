@@ -1,16 +1,17 @@
 namespace Vinto.StandIn;
 
 /// <summary>
-/// serve [--urls URL] [--data DIR] [--min-version V] [--fault-switch]
+/// serve [--urls URL] [--data DIR] [--min-version V] [--fitting-seconds S] [--fault-switch]
 /// add-user EMAIL PASSWORD [--data DIR] [--name N] [--dob MMyyyy] [--calibrated]
 /// </summary>
 public static class CommandLine
 {
     public const string Usage = """
         Usage:
-          serve [--urls URL] [--data DIR] [--min-version VERSION] [--fault-switch]
+          serve [--urls URL] [--data DIR] [--min-version VERSION] [--fitting-seconds S] [--fault-switch]
           add-user EMAIL PASSWORD [--data DIR] [--name NAME] [--dob MMyyyy] [--calibrated]
         URL is a loopback address (default http://127.0.0.1:5177); DIR defaults to the user's data folder.
+        S is how long a calibration stays PROCESSING before its model is ready (default 30).
         The API key is "apiKey" of settings.json beside this program, or VINTO_API_KEY.
         """;
 
@@ -20,7 +21,7 @@ public static class CommandLine
         {
             return args.FirstOrDefault() switch
             {
-                "serve" => await Serve(Options(args[1..], [], ["--urls", "--data", "--min-version"], ["--fault-switch"]), output),
+                "serve" => await Serve(Options(args[1..], [], ["--urls", "--data", "--min-version", "--fitting-seconds"], ["--fault-switch"]), output),
                 "add-user" => AddUser(Options(args[1..], ["EMAIL", "PASSWORD"], ["--data", "--name", "--dob"], ["--calibrated"]), output),
                 _ => throw new ArgumentException("Unknown command."),
             };
@@ -42,6 +43,7 @@ public static class CommandLine
             ApiKey = ApiKeySetting.Load(),
             MinimumAppVersion = options.GetValueOrDefault("--min-version"),
             FaultSwitch = options.ContainsKey("--fault-switch"),
+            FittingTime = FittingSeconds(options.GetValueOrDefault("--fitting-seconds")),
             Console = output,
         });
         // Ctrl+C and SIGTERM stop the host.
@@ -49,10 +51,19 @@ public static class CommandLine
         return 0;
     }
 
+    static TimeSpan FittingSeconds(string? text)
+    {
+        if (text == null) return Calibration.CalibrationService.DefaultFittingTime;
+        if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var seconds))
+            throw new ArgumentException("--fitting-seconds needs a whole number of seconds.");
+        return TimeSpan.FromSeconds(seconds);
+    }
+
     static int AddUser(Dictionary<string, string?> options, TextWriter output)
     {
         var folder = options.GetValueOrDefault("--data") ?? StandInOptions.DefaultDataFolder;
-        using var services = new StandInServices(folder, TimeProvider.System, Accounts.PasswordHasher.DefaultIterations, null);
+        using var services = new StandInServices(folder, TimeProvider.System, Accounts.PasswordHasher.DefaultIterations, null,
+            Calibration.CalibrationService.DefaultFittingTime);
         var id = services.Accounts.AddTrainee(options["EMAIL"]!, options["PASSWORD"]!, options.GetValueOrDefault("--name") ?? "Demo Trainee",
             options.GetValueOrDefault("--dob"), options.ContainsKey("--calibrated"));
         output.WriteLine($"Added account {id} ({options["EMAIL"]!.Trim().ToLowerInvariant()}) with a {Training.ProgrammeService.SessionCount}-session programme" +

@@ -21,6 +21,9 @@ public sealed class StandInOptions
     /// <summary>Turns the fault switch on (tests only).</summary>
     public bool FaultSwitch { get; init; }
 
+    /// <summary>How long a calibration stays "PROCESSING" before its model is ready.</summary>
+    public TimeSpan FittingTime { get; init; } = Calibration.CalibrationService.DefaultFittingTime;
+
     public int PasswordIterations { get; init; } = PasswordHasher.DefaultIterations;
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;

@@ -42,7 +42,7 @@ public sealed class StandInServer : IAsyncDisposable
             ? null
             : AppVersion.Parse(options.MinimumAppVersion) ?? throw new ArgumentException($"Not a version: {options.MinimumAppVersion}", nameof(options));
         var apiKey = new ApiKey(options.ApiKey);
-        var services = new StandInServices(options.DataFolder, options.Clock, options.PasswordIterations, options.Console);
+        var services = new StandInServices(options.DataFolder, options.Clock, options.PasswordIterations, options.Console, options.FittingTime);
         WebApplication? app = null;
         try
         {

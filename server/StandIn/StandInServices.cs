@@ -12,7 +12,8 @@ internal sealed class StandInServices : IDisposable
     public const string OutboxFolder = "outbox";
     public const string BundleFolder = "assetbundles";
 
-    public StandInServices(string dataFolder, TimeProvider clock, int passwordIterations, TextWriter? console)
+    public StandInServices(string dataFolder, TimeProvider clock, int passwordIterations, TextWriter? console,
+        TimeSpan fittingTime)
     {
         DataFolder = Path.GetFullPath(dataFolder);
         Clock = clock;
@@ -20,7 +21,7 @@ internal sealed class StandInServices : IDisposable
         Database = new Database(DataFolder);
         Accounts = new AccountService(Database, clock, new PasswordHasher(passwordIterations), Log, Path.Combine(DataFolder, OutboxFolder));
         Programme = new ProgrammeService(Database, clock);
-        Calibration = new CalibrationService(Database, clock);
+        Calibration = new CalibrationService(Database, clock, fittingTime);
     }
 
     public string DataFolder { get; }

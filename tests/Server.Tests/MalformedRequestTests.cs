@@ -26,26 +26,30 @@ public sealed class MalformedRequestTests
 
     const string Account = "\"emailAddress\":\"new@example.com\",\"password\":\"long enough\",\"dob\":\"041990\",\"isMale\":true,\"country\":\"SG\"";
 
-    public static TheoryData<string, string, string, byte[]> Requests => new()
+    // Bodies are made when a case runs: theory data is kept, copied and written out with the test list.
+    static readonly Dictionary<string, (string Path, string Type, Func<byte[]> Body)> requests = new()
     {
-        { "form over 4 MB", "api/login", "application/x-www-form-urlencoded", Ascii(Form(0, 5 << 20)) },
-        { "form of 1,100 fields", "api/login", "application/x-www-form-urlencoded", Ascii(Form(1100, 8)) },
-        { "multipart without boundary", "api/login", "multipart/form-data", Ascii("--x\r\nContent-Disposition: form-data; name=\"a\"\r\n\r\n1\r\n--x--\r\n") },
-        { "registration with an unpaired surrogate", Registration, "application/json", Ascii("{\"name\":\"\\ud800\"," + Account + "}") },
-        { "registration with invalid UTF-8", Registration, "application/json", [.. Ascii("{\"name\":\""), 0xC3, .. Ascii("\"," + Account + "}")] },
-        { "user update with an unpaired surrogate", UpdateUser, "application/json", Ascii("{\"name\":\"A\",\"emailAddress\":\"trainee@example.com\",\"country\":\"\\udc00\"}") },
-        { "activity with an unpaired surrogate", UploadActivity, "application/json", Ascii("{\"id\":1,\"gameEventFlag\":\"\\ud800\"}") },
-        { "activity with a surrogate in a name", UploadActivity, "application/json", Ascii("{\"id\":1,\"\\ud800\":1}") },
+        ["form over 4 MB"] = ("api/login", "application/x-www-form-urlencoded", () => Ascii(Form(0, 5 << 20))),
+        ["form of 1,100 fields"] = ("api/login", "application/x-www-form-urlencoded", () => Ascii(Form(1100, 8))),
+        ["multipart without boundary"] = ("api/login", "multipart/form-data", () => Ascii("--x\r\nContent-Disposition: form-data; name=\"a\"\r\n\r\n1\r\n--x--\r\n")),
+        ["registration with an unpaired surrogate"] = (Registration, "application/json", () => Ascii("{\"name\":\"\\ud800\"," + Account + "}")),
+        ["registration with invalid UTF-8"] = (Registration, "application/json", () => [.. Ascii("{\"name\":\""), 0xC3, .. Ascii("\"," + Account + "}")]),
+        ["user update with an unpaired surrogate"] = (UpdateUser, "application/json", () => Ascii("{\"name\":\"A\",\"emailAddress\":\"trainee@example.com\",\"country\":\"\\udc00\"}")),
+        ["activity with an unpaired surrogate"] = (UploadActivity, "application/json", () => Ascii("{\"id\":1,\"gameEventFlag\":\"\\ud800\"}")),
+        ["activity with a surrogate in a name"] = (UploadActivity, "application/json", () => Ascii("{\"id\":1,\"\\ud800\":1}")),
     };
+
+    public static TheoryData<string> Requests => new(requests.Keys);
 
     [Theory]
     [MemberData(nameof(Requests))]
-    public async Task A_malformed_body_gets_a_4xx_failure_answer_and_the_server_goes_on(string damage, string path, string type, byte[] body)
+    public async Task A_malformed_body_gets_a_4xx_failure_answer_and_the_server_goes_on(string damage)
     {
         await using var s = await TestServer.Start();
         s.AddTrainee();
         var token = await s.Token();
-        var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = Content(body, type) };
+        var (path, type, body) = requests[damage];
+        var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = Content(body(), type) };
         request.Headers.Add("BREVANT-API-KEY", TestServer.ApiKey);
         request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + token);
 

@@ -165,8 +165,16 @@ public sealed class TrainingTests
         await Send(CalibrationService.DoneMarker, """{"numberOfTrial":20,"lumocapVersion":1}""");
         Assert.Equal("NONE", (await s.GetJson(UserInfo, token)).GetProperty("calibrationStatus").GetString());
 
+        // Session 1's recordings alone are not a calibration.
         await Send("Session1_EEG_20260310090000_85.csv", "t,eeg\n0,1.5\n");
+        await Send("Session1_Event_20260310090000_85.csv", "TimeLine, Remarks\n");
+        await Send(CalibrationService.DoneMarker, """{"numberOfTrial":20,"lumocapVersion":1}""");
+        Assert.Equal("NONE", (await s.GetJson(UserInfo, token)).GetProperty("calibrationStatus").GetString());
+
         await Send("Session2_EEG_20260310091500_90.csv", "t,eeg\n0,2.5\n");
+        await Send(CalibrationService.DoneMarker, """{"numberOfTrial":20,"lumocapVersion":1}""");
+        Assert.Equal("NONE", (await s.GetJson(UserInfo, token)).GetProperty("calibrationStatus").GetString());
+        await Send("Session2_Event_20260310091500_90.csv", "TimeLine, Remarks\n");
         await Send(CalibrationService.DoneMarker, """{"numberOfTrial":20,"lumocapVersion":1}""");
         var processing = await s.GetJson(UserInfo, token);
         Assert.Equal("PROCESSING", processing.GetProperty("calibrationStatus").GetString());
@@ -174,7 +182,7 @@ public sealed class TrainingTests
         using (var notYet = await s.Send(HttpMethod.Get, Model, token))
             await TestServer.AssertFailure(notYet, 404, "PAM001");
 
-        s.Clock.Advance(CalibrationService.FittingTime);
+        s.Clock.Advance(CalibrationService.DefaultFittingTime);
         var done = await s.GetJson(UserInfo, token);
         Assert.Equal("DONE", done.GetProperty("calibrationStatus").GetString());
         Assert.Equal("2026-03-10T09:30:30Z", done.GetProperty("stroopTestSummary").GetProperty("dateCreated").GetString());

@@ -75,7 +75,10 @@ public static class Program
             profile.Login();
             StepUntil(() => Volatile.Read(ref mainMenu) > 0);
         }
-        // Opening the main menu syncs the queue: this waits for that sync, or runs one when the menu had nothing to send.
+        // Opening the main menu syncs the queue after its notice: this joins that sync, or runs one when the menu had
+        // nothing to send. Uploads started before it would race the menu's sync for the same records.
+        var menuSyncStarts = host.Engine.Clock.Time + ContentManager.SyncNoticeSeconds + FrameSeconds;
+        StepUntil(() => host.Engine.Clock.Time > menuSyncStarts);
         Run(profile, profile.SyncUnuploadedData(0.5f, true), StepUntil);
         StepUntil(() => !popUp.GetPopupStatus() || popUp.oneButtonOptions.activeInHierarchy || popUp.twoButtonOptions.activeInHierarchy);
         // A record that failed during the sync may have left its dialogue open.

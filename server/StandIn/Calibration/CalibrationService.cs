@@ -7,14 +7,18 @@ using Vinto.StandIn.Storage;
 namespace Vinto.StandIn.Calibration;
 
 /// <summary>
-/// Calibration recordings and the personal attention model. The done marker ("Done.txt") after new recordings
-/// starts the model fit: the status is "PROCESSING" for <see cref="FittingTime"/>, then "DONE" with a model.
-/// The app sends the marker again on every sync; without new recordings it changes nothing.
+/// Calibration recordings and the personal attention model. The done marker ("Done.txt") starts the model fit once
+/// new recordings of both sessions (an EEG and an event file each) are in: the status is "PROCESSING" for the
+/// fitting time, then "DONE" with a model. A marker without them (session 1 alone, or a repeat at a later sync)
+/// changes nothing and leaves the recordings waiting for the rest.
 /// </summary>
-internal sealed class CalibrationService(Database db, TimeProvider clock)
+internal sealed class CalibrationService(Database db, TimeProvider clock, TimeSpan fittingTime)
 {
     public const string DoneMarker = "Done.txt";
-    public static readonly TimeSpan FittingTime = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan DefaultFittingTime = TimeSpan.FromSeconds(30);
+
+    /// <summary>Name beginnings of the four recordings a fit needs.</summary>
+    static readonly string[] NeededRecordings = ["Session1_EEG_", "Session1_Event_", "Session2_EEG_", "Session2_Event_"];
 
     /// <summary>Marks the calibration finished and gives the user a model at once.</summary>
     public static void Finish(SqliteTransaction tx, long userId, DateTimeOffset now)
@@ -42,13 +46,13 @@ internal sealed class CalibrationService(Database db, TimeProvider clock)
             if (fileName != DoneMarker) return;
             if (HeadbandVersion(content) is { } version)
                 tx.Execute("UPDATE users SET lumocap_version = @version WHERE id = @id", ("@version", version), ("@id", userId));
-            var fresh = tx.Execute("UPDATE calibration_files SET consumed = 1 WHERE user_id = @user AND consumed = 0 AND file_name <> @marker",
+            var fresh = tx.Query("SELECT file_name FROM calibration_files WHERE user_id = @user AND consumed = 0 AND file_name <> @marker",
+                r => r.GetString(0), ("@user", userId), ("@marker", DoneMarker));
+            if (!NeededRecordings.All(prefix => fresh.Exists(name => name.StartsWith(prefix, StringComparison.Ordinal)))) return;
+            tx.Execute("UPDATE calibration_files SET consumed = 1 WHERE user_id = @user AND consumed = 0 AND file_name <> @marker",
                 ("@user", userId), ("@marker", DoneMarker));
-            if (fresh > 0)
-            {
-                tx.Execute("UPDATE users SET calibration_status = @status, model_upload_date = @now WHERE id = @id",
-                    ("@status", CalibrationStatus.Processing), ("@now", UtcText.Of(now)), ("@id", userId));
-            }
+            tx.Execute("UPDATE users SET calibration_status = @status, model_upload_date = @now WHERE id = @id",
+                ("@status", CalibrationStatus.Processing), ("@now", UtcText.Of(now)), ("@id", userId));
         });
     }
 
@@ -66,7 +70,7 @@ internal sealed class CalibrationService(Database db, TimeProvider clock)
             var row = tx.Query("SELECT calibration_status, model_upload_date FROM users WHERE id = @id",
                 r => (Status: r.GetString(0), Uploaded: r.NullableString(1)), ("@id", userId)).Single();
             if (row is not { Status: CalibrationStatus.Processing, Uploaded: { } uploaded }) return;
-            var finished = UtcText.Parse(uploaded) + FittingTime;
+            var finished = UtcText.Parse(uploaded) + fittingTime;
             if (finished > now) return;
             Finish(tx, userId, finished);
             tx.Execute("UPDATE users SET model_upload_date = @at WHERE id = @id", ("@at", uploaded), ("@id", userId));

@@ -12,14 +12,14 @@ public sealed class LoginManager : Component, ILoginFields
 
     protected override void OnEnable() => ResetFields();
 
-    public void LogIn() => FindAnyObjectByType<Profile>()?.Login();
+    public void LogIn() => Profile.current?.Login();
 
     public string GetEmail() => emailField?.text ?? "";
     public string GetPassword() => passwordField?.text ?? "";
 
     public void ForgotPassword()
     {
-        if (FindAnyObjectByType<Profile>() is not { } profile) return;
+        if (Profile.current is not { } profile) return;
         StartTask(profile.ResetPassword(recoveryEmail?.text ?? ""));
         Log.Info("Reset password initiated");
     }

@@ -13,7 +13,7 @@ public sealed class LogoutActivator : Component
     {
         activeScene = engine.Scenes.ActiveScene;
         if (activeScene?.name != CalibrationMenuScene) return;
-        FindAnyObjectByType<Profile>()?.LogOut();
+        Profile.current?.LogOut();
         Destroy(sceneObject);
     }
 }

@@ -20,7 +20,7 @@ public sealed class LogoutFromCalibration : Component
 
     public void Logout()
     {
-        FindAnyObjectByType<Profile>()?.LogOut();
+        Profile.current?.LogOut();
         StartTask(DisablePopup());
     }
 

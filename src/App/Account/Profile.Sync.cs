@@ -88,6 +88,17 @@ public sealed partial class Profile
     /// <summary>The server's status name of the record (JSON text), from the session keeper; empty when no session lists it.</summary>
     string ServerStatus(Activity record) => (sessionsManager ?? SessionsManager.instance)?.GetActivityStatus(record) ?? "";
 
+    /// <summary>
+    /// The failure road of a task that runs the sync and ended by an exception: what is not uploaded stays queued,
+    /// nothing waits for the sync any more, and the user gets the failure notice to close, on the screen it ran over.
+    /// </summary>
+    public void SyncFailed(Exception failure)
+    {
+        isSyncing = false;
+        Log.Error($"The sync ended by {failure.GetType().Name}; what is not uploaded stays queued");
+        popUp?.ShowPopUp("Popup_UploadFailed", true);
+    }
+
     /// <summary>The end of a sync that lost the server: what is not handled stays queued; the notice can be closed.</summary>
     static IEnumerator EndUnreachable(bool showPopup)
     {

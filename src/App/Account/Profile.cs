@@ -76,6 +76,12 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
         }
     }
 
+    /// <summary>
+    /// The live account session, or null when there is none, without a log line. A scene's own copy, which removes
+    /// itself, is never it.
+    /// </summary>
+    public static Profile? current => Instance is { isAlive: true } session ? session : null;
+
     /// <summary>The REST client of this session's server.</summary>
     public ApiClient api { get; private set; } = null!;
 

@@ -209,6 +209,9 @@ public static partial class SaveLoadManager
         return System.IO.Path.Combine(dataPath, SafePathSegment.ToFolderName(email));
     }
 
+    /// <summary>The signed-in user's folder (not created here); false without a signed-in user with a usable e-mail.</summary>
+    public static bool TryGetUserFolder(out string folder) => TryUserFolder(currentPlayerData.userProfile.email, out folder);
+
     /// <summary>The per-user folder of <paramref name="email"/>; false when the e-mail is empty, and with an error line when it is refused.</summary>
     static bool TryUserFolder(string? email, out string folder)
     {

@@ -86,7 +86,7 @@ public sealed class SignUpManager : Component
     {
         popUp?.ShowPopUp("Popup_SigningUp");
         yield return Wait.Seconds(0.5f);
-        if (FindAnyObjectByType<Profile>() is not { } profile) yield break;
+        if (Profile.current is not { } profile) yield break;
         var feedback = SignUpFeedback.instance;
         yield return profile.TryRegister(Text(userID), Text(emailField), Text(passwordField), DateOfBirth(), Gender(), "",
             result => feedback?.SignUpCallback(result));

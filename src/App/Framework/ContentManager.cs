@@ -24,7 +24,9 @@ public sealed class ContentManager : Component
     public const string SelectionScene = "VintoAPP";
     public const int ScheduleTab = 1, LumoCapTab = 3;
     public const float TabDelay = 0.15f, TapLockSeconds = 0.5f, QuestionDelay = 0.15f;
-    const float SyncNoticeSeconds = 1.5f, SyncClosingDelay = 0.5f;
+    /// <summary>Seconds the notice of unsent data shows before the sync starts.</summary>
+    public const float SyncNoticeSeconds = 1.5f;
+    const float SyncClosingDelay = 0.5f;
 
     public static ContentManager? instance;
 
@@ -86,7 +88,7 @@ public sealed class ContentManager : Component
         blcm = BLC_Manager.instance;
         hms = FindAnyObjectByType<HiddenModeStatus>();
         settings = GlobalVariables.instance;
-        profile = FindAnyObjectByType<Profile>();
+        profile = Profile.current;
         if (profile != null) profile.onDelayedLogoutSuccessful += OnDelayedLogout;
         if (settings != null) settings.onToggleDeveloperMode += AssignDefaultPanel;
 
@@ -117,7 +119,7 @@ public sealed class ContentManager : Component
         var target = StoredSettings.GetInt(DefaultTabSetting) == 1 ? lumocapPanel : defaultPanel;
         if (target != null) GoToPanel(target);
         Log.Info("Main menu shown");
-        StartTask(OpenMainMenu());
+        StartTask(OpenMainMenu(), SyncFailed);
     }
 
     IEnumerator OpenMainMenu()
@@ -293,7 +295,7 @@ public sealed class ContentManager : Component
         });
 
     /// <summary>The log-out button: syncs unsent data first when it can, then asks.</summary>
-    public void ConfirmLogout() => StartTask(ConfirmLogout_IEnum());
+    public void ConfirmLogout() => StartTask(ConfirmLogout_IEnum(), SyncFailed);
 
     public IEnumerator ConfirmLogout_IEnum()
     {
@@ -320,13 +322,17 @@ public sealed class ContentManager : Component
         else ShowLoginScreen(true);
     }
 
-    /// <summary>With a network and queued records: the notice, then the queue sync to its end.</summary>
+    void SyncFailed(Exception failure) => profile?.SyncFailed(failure);
+
+    /// <summary>With a network and queued records: the notice, then the queue sync and the upload it starts, to their end.</summary>
     IEnumerator SyncUnsentData()
     {
         if (profile == null || !CheckInternetConnection.CheckForInternetConnection() || !profile.HasUnsynchedData()) yield break;
         popUp?.ShowPopUp("Popup_UnsynchedFilesDetected1");
         yield return Wait.Seconds(SyncNoticeSeconds);
         yield return profile.SyncUnuploadedData(SyncClosingDelay, true);
+        // The sync ends by starting the calibration-file upload, whose pop-ups would replace what comes next.
+        yield return Wait.Until(() => UnuploadedStroopFiles.instance?.isUploading != true);
     }
 
     static string Localized(string key) => TextHandler.Localize(key);

@@ -30,6 +30,6 @@ public sealed class ObjectActivator : Component
     {
         Time.timeScale = 1;
         popup?.SetActive(false);
-        if (FindAnyObjectByType<Profile>() is { } profile) profile.StartTask(profile.TryLogout(false));
+        if (Profile.current is { } profile) profile.StartTask(profile.TryLogout(false));
     }
 }

@@ -45,7 +45,7 @@ public sealed class OtherPopupPanelsManager : Component
 
     protected override void Start()
     {
-        profile = FindAnyObjectByType<Profile>();
+        profile = Profile.current;
         pamRefreshButton?.onClick.AddListener(() =>
         {
             TogglePAMPopup(false, true, false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vinto.Account;
+using Vinto.Account.Net;
 using Vinto.Framework;
 using Vinto.Framework.Localisation;
 using Vinto.Framework.ScreenAspect;
@@ -100,13 +101,14 @@ public static class SceneKit
     }
 
     /// <summary>The managers that live for the whole run; a scene opened again brings copies that remove themselves.</summary>
-    public static void PersistentManagers()
+    /// <param name="server">The account session's server choice.</param>
+    public static void PersistentManagers(Servers server = Servers.Development)
     {
         new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
         new SceneObject("ChangeSceneScript").AddComponent<ChangeSceneScript>();
         new SceneObject("HiddenModeStatus").AddComponent<HiddenModeStatus>();
         // The account session is built after the texts but wakes with them: the texts ask for it when they wake.
-        var profile = new Profile();
+        var profile = new Profile { currentServer = server };
         var texts = Texts();
         texts.accountSessionExists = () => profile.isAlive;
         texts.chineseServerChosen = () => profile.isChineseServer;

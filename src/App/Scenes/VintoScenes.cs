@@ -1,8 +1,10 @@
 using Vinto.Framework;
 using Vinto.Framework.ScreenAspect;
 using Vinto.Platform.Engine;
+using Vinto.Scenes.Calibration;
 using Vinto.Scenes.Menu;
 using Vinto.Scenes.Play;
+using Vinto.Scenes.Race;
 using Vinto.Scenes.Samples;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
@@ -17,13 +19,15 @@ public static class VintoScenes
         .Add(First, _ => Menu(AppMode.Selection, withDeviceRecord: true))
         .Add("VovevUdidMain", _ => Menu(AppMode.VovevUdid))
         .Add("RurarErazuvMain", _ => Menu(AppMode.RurarErazuv))
-        .Add("Calibration", _ => Menu(AppMode.RurarErazuv))
+        .Add(CalibrationScene.Name, _ => CalibrationScene.Build())
         .Add(LoadingScreenManager.LoadingSceneName, LoadingScene.Build)
         .AddPlayScenes()
         .Add("StartScene", _ => Menu(AppMode.Selection))
         .Add("MainMenuScene", _ => Menu(AppMode.Selection))
         .Add(FontSampleScene.Name, _ => FontSampleScene.Build())
         .Add(Track3DSample.Name, _ => Track3DSample.Build())
+        .Add(RacePathScene.Name, _ => RacePathScene.Build())
+        .Add(RaceTestScene.Name, _ => RaceTestScene.Build())
         .Add(SoundSample.Name, _ => SoundSample.Build()));
 
     static SceneCatalogue AddPlayScenes(this SceneCatalogue catalogue)

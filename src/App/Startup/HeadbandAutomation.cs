@@ -1,11 +1,12 @@
 using System.Globalization;
 using Vinto.Headband;
+using Vinto.Headband.Devices;
 using Vinto.Platform.Headband;
 
 namespace Vinto.Startup;
 
-/// <summary>The "headband" lines of a script: "connect [DEVICE ID]" connects through the devices page (the first
-/// headband in range when no id is given), "stream on|off" starts or stops its EEG reception; every other line steers
+/// <summary>The "headband" lines of a script: "connect [DEVICE ID]" connects through the devices page, or the
+/// headband manager in a scene without one (the first headband in range when no id is given), "stream on|off" starts or stops its EEG reception; every other line steers
 /// the simulated headband.</summary>
 public static class HeadbandAutomation
 {
@@ -29,6 +30,11 @@ public static class HeadbandAutomation
             manager.SetReceiveEEG(words[1] == "on");
             return null;
         }
-        return DevicesAutomation.Connect(words.Length == 2 ? words[1] : null);
+        string? wanted = words.Length == 2 ? words[1] : null;
+        if (LumocapMenu.instance is { isAlive: true }) return DevicesAutomation.Connect(wanted);
+        // Play and test scenes have no devices page: the manager connects the headband itself.
+        string? id = wanted ?? manager.GetScannedLumoCapList().FirstOrDefault()?.a;
+        if (id is null) return "no headband in range yet";
+        return manager.ConnectLC(id) ? null : $"the headband manager refused to connect {id}";
     }
 }

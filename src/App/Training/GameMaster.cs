@@ -165,10 +165,19 @@ public sealed partial class GameMaster : Component
         if (headbandState != 4 || lumocapReminderPopup == null) return;
         if (!lumocapReminderPopup.activeSelf && !blcm!.GetAccelStatus() && badSignalCounter >= badSignalMaxCount) ShowReminder();
         if (!lumocapReminderPopup.activeSelf) return;
-        bool v2 = ConnectedIsSecondType();
-        if (reminder_lc1 != null) reminder_lc1.alpha = v2 ? 0 : 1;
-        if (reminder_lc2 != null) reminder_lc2.alpha = v2 ? 1 : 0;
+        // The type is looked up again only when another headband is connected.
+        string address = blcm!.GetConnectedLCAddress();
+        if (address != reminderAddress)
+        {
+            reminderAddress = address;
+            reminderShowsSecondType = ConnectedIsSecondType();
+        }
+        if (reminder_lc1 != null) reminder_lc1.alpha = reminderShowsSecondType ? 0 : 1;
+        if (reminder_lc2 != null) reminder_lc2.alpha = reminderShowsSecondType ? 1 : 0;
     }
+
+    string? reminderAddress;
+    bool reminderShowsSecondType;
 
     void ShowReminder()
     {

@@ -53,8 +53,9 @@ public class Transform
 
     public Quaternion rotation
     {
-        get => parent is { } p ? Quaternion.Normalize(localRotation * p.rotation) : localRotation;
-        set => localRotation = parent is { } p ? Quaternion.Normalize(value * Quaternion.Inverse(p.rotation)) : value;
+        // The local turn comes first, then the parent's: the same order as localToWorld.
+        get => parent is { } p ? Quaternion.Normalize(p.rotation * localRotation) : localRotation;
+        set => localRotation = parent is { } p ? Quaternion.Normalize(Quaternion.Inverse(p.rotation) * value) : value;
     }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);

@@ -147,10 +147,10 @@ public sealed class LCReconnectManager : Component
                 foreach (var card in savedDeviceButtonsList)
                 {
                     card.SetDetectionStatus(card.GetAddress() == connected);
-                    string wanted = card.GetAddress().ToLowerInvariant().Trim();
+                    string wanted = card.GetAddress().Trim();
                     foreach (var entry in scanned)
                     {
-                        bool match = entry.a.ToLowerInvariant().Trim() == wanted;
+                        bool match = string.Equals(entry.a.Trim(), wanted, StringComparison.OrdinalIgnoreCase);
                         card.SetDetectionStatus(match);
                         if (match) break;
                     }

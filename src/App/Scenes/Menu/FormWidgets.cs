@@ -59,7 +59,7 @@ public static class FormWidgets
                 new Image { color = FieldFill, raycastTarget = false },
                 new UiNode("Mark", Pin.Fill, margin: 8) { mark },
             },
-            Widgets.Text("Label", key, Theme.Body with { size = 26, alignment = TextAnchor.MiddleLeft }, out _, grow: 1),
+            Widgets.Text("Label", key, Theme.Body with { size = 26, alignment = TextAnchor.MiddleLeft }, out _, height: 56, grow: 1),
         };
     }
 }

@@ -98,13 +98,15 @@ public static class MainMenuPrefab
         return panel;
     }
 
-    // The account page comes later; its log-out and, away from the selection scene, the way back are here now.
+    // The account page comes later; its log-out and, away from the selection scene, the way back sit in the tab's
+    // top corner, clear of what the tab shows.
     static UiNode AccountContent(ContentManager navigation, AppMode mode)
     {
-        var content = new UiNode("Actions", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleCenter, stretch: false))
+        var content = new UiNode("Actions", Pin.TopRight, margin: Theme.ScreenMargin,
+            layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleRight, stretch: false))
         {
-            Widgets.Button("LogoutButton", Theme.Primary, out var logout, key: "Btn_Logout", width: 320),
-            Widgets.Button("BackButton", Theme.Secondary, out var back, key: "Btn_BackToMainMenu", width: 360, active: mode != AppMode.Selection),
+            Widgets.Button("BackButton", Theme.Secondary, out var back, key: "Btn_BackToMainMenu", active: mode != AppMode.Selection),
+            Widgets.Button("LogoutButton", Theme.Primary, out var logout, key: "Btn_Logout"),
         };
         logout.onClick.AddListener(navigation.ConfirmLogout);
         back.onClick.AddListener(navigation.ConfirmMainMenu);

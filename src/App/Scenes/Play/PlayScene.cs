@@ -3,6 +3,7 @@ using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 using Vinto.Scenes.InSession;
+using Vinto.Scenes.Race;
 using Vinto.Training;
 using Vinto.Training.Results;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
@@ -22,7 +23,8 @@ public static class PlayScene
     public const string LeaveTarget = "VovevUdidMain";
     static readonly TextStyle BarTitle = Theme.Title with { alignment = TextAnchor.MiddleLeft, wrap = false };
 
-    public static readonly string[] Names = ["MCQ", "Basic", "Intermediate", "Advanced"];
+    public const string RaceName = "Basic";
+    public static readonly string[] Names = ["MCQ", RaceName, "Intermediate", "Advanced"];
 
     public static void Build(string name)
     {
@@ -43,6 +45,8 @@ public static class PlayScene
             }.Bind(out var bar),
             InSessionPrefab.LiveGraph("LiveGraph", out var graph, active: false).Bind(out var eegPanel),
         }.Bind(out var hud).Instantiate(canvas);
+        // The race draws its world and readings under the panels built after it.
+        var race = name == RaceName ? RaceScene.Build(canvas) : null;
         bar.sceneObject!.Find("Signals")!.AddComponent<Button>().onClick.AddListener(limiter.TryActivateLimiter);
         liveGraph.onClick.AddListener(master.OnEEGClick);
         pause.onClick.AddListener(master.OnOptionsClick);
@@ -50,7 +54,7 @@ public static class PlayScene
         BandPanel(canvas, limiter);
         var reminder = Reminder(canvas, master, out var startCaption);
         var options = Options(canvas, master);
-        var reconnect = ReconnectPanelPrefab.Build(canvas, () => { });
+        var reconnect = ReconnectPanelPrefab.Build(canvas, master.ConfirmQuit);
         ResultPanelPrefab.Build(canvas, master);
         var (exit, exitText1, exitText2) = ConfirmExit(canvas, master);
         var restart = ConfirmRestart(canvas, master);
@@ -69,7 +73,7 @@ public static class PlayScene
         new SceneObject("AttentionLimiter").AddComponent(limiter);
         var controller = new SceneObject("GameMaster");
         controller.AddComponent(master);
-        controller.AddComponent<ActivityClock>();
+        if (race == null) controller.AddComponent<ActivityClock>();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
     }

@@ -8,7 +8,8 @@ namespace Vinto.Scenes.Play;
 /// over a blocker.</summary>
 public static class ReconnectPanelPrefab
 {
-    public static LCReconnectManager Build(SceneObject parent, Action resume)
+    /// <summary>The panel's exit leaves the activity, for a headband that does not come back.</summary>
+    public static LCReconnectManager Build(SceneObject parent, Action exit)
     {
         var root = new UiNode("Reconnect", Pin.Fill)
         {
@@ -16,14 +17,15 @@ public static class ReconnectPanelPrefab
                 PlayPanels.Title("Title", "UI_ReconnectLumoCap"),
                 PlayPanels.Text("Hint", "UI_TapCardToReconnect"),
                 new UiNode("Cards", layout: Layout.Column(Theme.Spacing)).Bind(out var cards),
-                PlayPanels.Buttons(PlayPanels.Button("ResumeButton", "UI_Resume", out var resumeButton))).Bind(out var main),
+                PlayPanels.Buttons(PlayPanels.Button("ExitButton", "UI_Exit", out var exitButton, primary: false),
+                    PlayPanels.Button("ResumeButton", "UI_Resume", out var resumeButton))).Bind(out var main),
             new UiNode("Blocker", Pin.Fill, active: false) { new Image { color = Theme.Scrim } }.Bind(out var blocker),
             Notice("AlreadyConnected", "UI_LumoCapAlreadyConnected", out var alreadyConnected),
             Notice("TurnedOff", "UI_LumoCapSeemsOff", out var turnedOff),
         };
         root.Instantiate(parent);
         resumeButton.onClick.AddListener(() => main.sceneObject!.SetActive(false));
-        resumeButton.onClick.AddListener(resume);
+        exitButton.onClick.AddListener(exit);
         return root.sceneObject!.AddComponent(new LCReconnectManager
         {
             mainPanel = main.sceneObject!,
