@@ -32,7 +32,7 @@ public sealed class MCQManager : Component, IActivityOutcome
     public SceneObject? questionImageGuide, questionImageParent, questionImageParent2, questionTextParent, questionTextParent2;
     public Image? questionImage, questionImage2;
     public Label? questionText, questionText2, questionNumberText, scoreText;
-    /// <summary>The answer labels in button order; each label's parent is its button.</summary>
+    /// <summary>The answer labels in button order; each label's parent is its button, whose place here is its answer position.</summary>
     public Label[] answers = [];
     public int answerIndex;
     public string dateTimeStarted = "";
@@ -272,7 +272,7 @@ public sealed class MCQManager : Component, IActivityOutcome
         questionNumber++;
         questionIndex++;
         var marks = tapped.GetComponent<MCQButtonHelper>();
-        bool right = tapped.sceneObject.siblingIndex == (reader?.GetCorrectAnswerIndex() ?? answerIndex);
+        bool right = Array.FindIndex(answers, label => label.sceneObject.parent == tapped.sceneObject) == (reader?.GetCorrectAnswerIndex() ?? answerIndex);
         if (right) IncrementScore(marks);
         else DecrementScore(marks);
         stat.state = right ? "Correct" : "Wrong";
