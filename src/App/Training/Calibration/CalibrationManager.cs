@@ -495,6 +495,9 @@ public sealed partial class CalibrationManager : Component
             if (sessionCount == 1) Show(TimeOut_Popup, true);
         }
         if (sessionCount == 2) Show(TimeOut_Popup2, true);
+        // Its buttons come once the files are saved and queued: leaving the scene earlier would lose them.
+        Show(Ok_Passed, false);
+        Show(Ok_Failed, false);
         percentage = totalQuestions > 0 ? score / totalQuestions * 100 : 0;
         total = (int)percentage;
         // Without any EEG the session has nothing to calibrate with, however well it was answered.
