@@ -4,7 +4,9 @@ using Vinto.Platform.Engine;
 using Vinto.Scenes.Devices;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
+using Vinto.Scenes.Play;
 using Vinto.Sound;
+using Vinto.Training;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
 namespace Vinto.Scenes.Menu;
@@ -33,6 +35,7 @@ public static class MainMenuPrefab
         var panelNodes = new UiNode[Tabs.Length];
         var buttons = new Button[Tabs.Length];
         var captions = new Label[Tabs.Length];
+        Button? quiz = null;
         var tabs = new UiNode("Tabs", grow: 1);
         var bar = new UiNode("BottomMenu", height: BarHeight, layout: Layout.Row(Theme.Spacing, Padding.Symmetric(Theme.ScreenMargin, 0)))
         {
@@ -46,6 +49,7 @@ public static class MainMenuPrefab
             {
                 AccountTab => [SoundSettingsPrefab.Node(out _), AccountContent(navigation, mode)],
                 LumoCapTab => [DevicesPanel.Content()],
+                GameTab => [GameContent(navigation, out quiz)],
                 _ => null,
             });
             tabs.Add(panelNodes[i]);
@@ -80,6 +84,7 @@ public static class MainMenuPrefab
         DevicesPanel.Build(panels[LumoCapTab]!);
         navigation.defaultPanel = mode == AppMode.RurarErazuv ? panels[CalibrationTab] : panels[ScheduleTab];
         navigation.gameButton = buttons[GameTab];
+        navigation.mcqButton = quiz!.sceneObject;
         navigation.scheduleButton = buttons[ScheduleTab];
         navigation.calibrationButton = buttons[CalibrationTab];
         navigation.lumocapButton = buttons[LumoCapTab];
@@ -96,6 +101,32 @@ public static class MainMenuPrefab
         };
         foreach (var node in content ?? [Widgets.Text("Empty", "UI_TabEmpty", Theme.Caption, out _)]) panel.Add(node);
         return panel;
+    }
+
+    /// <summary>The levels the game tab starts as free play: scene name and caption key.</summary>
+    public static readonly (string scene, string key)[] Levels =
+        [(PlayScene.RaceName, "UI_Basic"), ("Intermediate", "UI_Intermediate"), ("Advanced", "UI_Advanced")];
+
+    // Free play of each level; the quiz button is for testers of internal builds, shown by the navigation.
+    static UiNode GameContent(ContentManager navigation, out Button quiz)
+    {
+        var row = new UiNode("Levels", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleCenter, stretch: false));
+        foreach (var (scene, key) in Levels)
+        {
+            row.Add(Widgets.Button(scene + "Button", Theme.Primary, out var level, key: key, width: 280));
+            level.onClick.AddListener(() => StartFreePlay(navigation, scene));
+            navigation.levelButtons.Add(level);
+        }
+        row.Add(Widgets.Button("MCQButton", Theme.Secondary, out quiz, caption: "MCQ", width: 280, active: false));
+        quiz.onClick.AddListener(() => StartFreePlay(navigation, "MCQ"));
+        navigation.levelButtons.Add(quiz);
+        return row;
+    }
+
+    static void StartFreePlay(ContentManager navigation, string scene)
+    {
+        SessionsManager.instance?.SetActiveActivityID(-1);
+        navigation.GoToGame(scene);
     }
 
     // The account page comes later; its log-out and, away from the selection scene, the way back sit in the tab's
