@@ -17,6 +17,9 @@ public sealed partial class Profile
     public Schedule schedule = new();
     public List<Session> sessions = new();
     public string fetchedLCType = "1";
+    /// <summary>Attempts left to refresh the attention model; the refresh panel's log-out sets it back.</summary>
+    public int pamRefreshCount = PamRefreshAttempts;
+    public const int PamRefreshAttempts = 5;
     public string trainingErrorCode = "";
     /// <summary>Absent until the first attention-model answer; the headband manager reads it at its next connect.</summary>
     public PersonalAttentionModel? pam { get; set; }

@@ -55,6 +55,7 @@ public sealed class OtherPopupPanelsManager : Component
         {
             TogglePAMPopup(false, false, true);
             LogOut();
+            if (profile != null) profile.pamRefreshCount = Profile.PamRefreshAttempts;
         });
         noSchedLogoutButton?.onClick.AddListener(() =>
         {

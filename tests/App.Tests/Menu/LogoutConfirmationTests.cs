@@ -10,16 +10,6 @@ namespace Vinto.App.Tests.Menu;
 /// <summary>The log-out question of the main menu: queued results are synced before it is asked; offline it warns that they go.</summary>
 public class LogoutConfirmationTests
 {
-    static async Task<(SessionRig rig, long user)> SignedIn()
-    {
-        var rig = await SessionRig.Start();
-        var user = rig.AddTrainee();
-        rig.LaunchToLoginMenu();
-        rig.LogIn();
-        rig.StepUntil(() => !rig.PopUpShown);
-        return (rig, user);
-    }
-
     /// <summary>A finished game whose upload failed and that the user kept for later.</summary>
     static int QueueOne(SessionRig rig)
     {

@@ -35,6 +35,33 @@ public sealed class RacePathTests : IDisposable
     }
 
     [Fact]
+    public void The_reader_copies_the_path_and_marks_each_point_and_says_so_when_there_is_no_manager()
+    {
+        WaypointReader reader = null!;
+        using var app = new AppFixture(new SceneCatalogue()
+            .Add("Marked", _ =>
+            {
+                new SceneObject("Path").AddComponent<WaypointManager>();
+                var markers = new SceneObject("Markers");
+                reader = new SceneObject("Reader").AddComponent(new WaypointReader
+                {
+                    placeModel = true, spawnParent = markers, model = parent => new SceneObject("Marker", parent),
+                });
+            })
+            .Add("Alone", _ => new SceneObject("Reader").AddComponent<WaypointReader>()));
+        app.Host.Load("Marked");
+        app.Host.Step();
+        var path = app.Engine.Find<WaypointManager>()!.WaypointList;
+        Assert.True(path.Count > 20);
+        Assert.Equal(path, reader.waypoints);
+        Assert.Equal(path, app.Engine.FindByPath("Markers")!.Children.Select(c => c.transform.position));
+
+        app.Host.Load("Alone");
+        app.Host.Step();
+        Assert.Contains("Cannot find WaypointManager", app.LogLines);
+    }
+
+    [Fact]
     public void The_race_world_draws_in_a_handful_of_calls()
     {
         using var rig = new RaceRig();

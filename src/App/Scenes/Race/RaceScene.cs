@@ -13,7 +13,7 @@ public static class RaceScene
     public const string PathName = "WWayPoints";
 
     static readonly TextStyle Value = new(40, Theme.InkDark, FontWeight.Bold, TextAnchor.MiddleRight, wrap: false);
-    static readonly TextStyle Name = Theme.Caption with { alignment = TextAnchor.MiddleLeft, wrap = false };
+    static readonly TextStyle Name = new(26, Theme.Ink, alignment: TextAnchor.MiddleLeft, wrap: false);
     static readonly TextStyle Sign = new(88, Color.white, FontWeight.Bold, wrap: false);
     static readonly TextStyle Instruction = Theme.Body with { color = Color.white };
     static readonly Color Panel = new(1, 1, 1, 0.85f);
