@@ -36,6 +36,7 @@ public sealed class TrainingTests
         string[] Types(int index) => sessions[index].GetProperty("activities").EnumerateArray().Select(a => a.GetProperty("type").GetProperty("name").GetString()!).ToArray();
         Assert.Equal(["GAME_LEVEL_1", "GAME_LEVEL_1", "MCQ"], Types(0));
         Assert.Equal(["GAME_LEVEL_2", "GAME_LEVEL_2", "MCQ"], Types(8));
+        Assert.Equal(["GAME_LEVEL_2", "GAME_LEVEL_2", "MCQ", "CALIBRATION"], Types(11));
         Assert.Equal(["GAME_LEVEL_3", "GAME_LEVEL_3", "MCQ"], Types(23));
         var first = sessions[0].GetProperty("activities")[0];
         Assert.Equal("EMPTY", first.GetProperty("status").GetProperty("name").GetString());
@@ -96,7 +97,8 @@ public sealed class TrainingTests
         var schedule = await s.GetJson(Schedule, token);
         for (var session = 1; session <= 24; session++)
         {
-            for (var position = 1; position <= 3; position++)
+            var activities = Sessions(schedule).ElementAt(session - 1).GetProperty("activities").GetArrayLength();
+            for (var position = 1; position <= activities; position++)
                 (await s.Send(HttpMethod.Post, "api/vovevUdid/uploadActivity", token, Upload(ActivityId(schedule, session, position)))).EnsureSuccessStatusCode().Dispose();
             s.Clock.Advance(TimeSpan.FromDays(1));
         }

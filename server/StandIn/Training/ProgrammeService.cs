@@ -6,12 +6,13 @@ namespace Vinto.StandIn.Training;
 
 /// <summary>
 /// The training programme: <see cref="SessionCount"/> numbered sessions of three activities (two runs of the game at the
-/// session's level, then the quiz). A session is completed when all its activities are uploaded; the next one then
+/// session's level, then the quiz); session <see cref="RecalibrationSession"/> ends with a calibration. A session is completed when all its activities are uploaded; the next one then
 /// unlocks at the start of the following UTC day.
 /// </summary>
 internal sealed class ProgrammeService(Database db, TimeProvider clock)
 {
     public const int SessionCount = 24;
+    public const int RecalibrationSession = 12;
     const int SessionsPerWeek = 3;
 
     public static void Create(SqliteTransaction tx, long userId, DateTimeOffset now)
@@ -27,7 +28,7 @@ internal sealed class ProgrammeService(Database db, TimeProvider clock)
                 ("@schedule", scheduleId), ("@idx", index), ("@status", first ? SessionStatus.InProgress : SessionStatus.NotStarted),
                 ("@unlock", first ? start : null));
             var game = $"GAME_LEVEL_{(index - 1) * 3 / SessionCount + 1}";
-            string[] types = [game, game, "MCQ"];
+            string[] types = index == RecalibrationSession ? [game, game, "MCQ", "CALIBRATION"] : [game, game, "MCQ"];
             for (var position = 0; position < types.Length; position++)
             {
                 tx.Execute("INSERT INTO activities (session_id, idx, type_name) VALUES (@session, @idx, @type)",

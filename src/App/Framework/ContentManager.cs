@@ -8,6 +8,7 @@ using Vinto.Headband.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
+using Vinto.Training.ScheduleScreen;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
 namespace Vinto.Framework;
@@ -187,6 +188,7 @@ public sealed class ContentManager : Component
             yield break;
         }
         if (currentPanel != null && currentPanel.sceneObject.name == panel.name) yield break;
+        if (panelIndex != ScheduleTab) SchedulesDisplayManager.instance?.CloseActivityPanel();
         tappedButton = true;
         buttonBlocker?.SetActive(true);
         SwitchTo(panel);

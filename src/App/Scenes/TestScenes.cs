@@ -1,6 +1,7 @@
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Scenes.InSession;
+using Vinto.Scenes.Menu;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
 
@@ -34,7 +35,8 @@ public static class TestScenes
         new State("TwoButtons", () => PopUp.ShowPopUp_TwoButtons(null, "Key_StroopTestRetakeTitle_Continue", "Popup_ConfirmGoBackToMainMenu", null, null)),
         new State("Link", () => PopUp.ShowPopUp_UrlLink("Popup_AppUpdateAvailable", "https://example.org/vinto/download", showCloseButton: true)))
         .AddTest(LineGraphTestScene.Name, LineGraphTestScene.Build, LineGraphTestScene.States)
-        .AddTest(InSessionTestScene.Name, InSessionTestScene.Build, InSessionTestScene.States);
+        .AddTest(InSessionTestScene.Name, InSessionTestScene.Build, InSessionTestScene.States)
+        .AddTest(ScheduleTestScene.Name, ScheduleTestScene.Build, ScheduleTestScene.States);
 
     static PopUpPanel PopUp => PopUpPanel.instance!;
 

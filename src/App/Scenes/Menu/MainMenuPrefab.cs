@@ -36,6 +36,8 @@ public static class MainMenuPrefab
         var buttons = new Button[Tabs.Length];
         var captions = new Label[Tabs.Length];
         Button? quiz = null;
+        UiNode sessionList = null!;
+        Button startSession = null!;
         var tabs = new UiNode("Tabs", grow: 1);
         var bar = new UiNode("BottomMenu", height: BarHeight, layout: Layout.Row(Theme.Spacing, Padding.Symmetric(Theme.ScreenMargin, 0)))
         {
@@ -50,6 +52,8 @@ public static class MainMenuPrefab
                 AccountTab => [SoundSettingsPrefab.Node(out _), AccountContent(navigation, mode)],
                 LumoCapTab => [DevicesPanel.Content()],
                 GameTab => [GameContent(navigation, out quiz)],
+                ScheduleTab when mode == AppMode.Selection => [SchedulePanelPrefab.EntryContent()],
+                ScheduleTab => SchedulePanelPrefab.ScheduleContent(out sessionList, out startSession),
                 _ => null,
             });
             tabs.Add(panelNodes[i]);
@@ -82,6 +86,7 @@ public static class MainMenuPrefab
         navigation.schedulePanel = panels[ScheduleTab];
         navigation.lumocapPanel = panels[LumoCapTab];
         DevicesPanel.Build(panels[LumoCapTab]!);
+        if (mode != AppMode.Selection) SchedulePanelPrefab.Build(panels[ScheduleTab]!, sessionList, startSession);
         navigation.defaultPanel = mode == AppMode.RurarErazuv ? panels[CalibrationTab] : panels[ScheduleTab];
         navigation.gameButton = buttons[GameTab];
         navigation.mcqButton = quiz!.sceneObject;

@@ -1,0 +1,157 @@
+using Vinto.Framework.Pool;
+using Vinto.Framework.Ui;
+using Vinto.Platform.Engine;
+using Vinto.Platform.Rendering;
+using Vinto.Platform.Ui;
+using Vinto.Training.ScheduleScreen;
+using Kind = Vinto.Framework.Pool.PoolManager.PoolParents;
+
+namespace Vinto.Scenes.Menu;
+
+/// <summary>
+/// The schedule tab: in the training menu the session list, the start-session button and the activity panel over
+/// them, with the scene's pool of list rows; in the selection scene the training entry button.
+/// </summary>
+public static class SchedulePanelPrefab
+{
+    const float RowHeight = SchedulesDisplayManager.RowPitch - RowGap, RowGap = 10, ActivityPanelWidth = 1000, MarkSize = 28;
+    const int PoolCount = 8;
+
+    static readonly Color OpenRow = Theme.Surface, CompleteRow = Color.FromHex("#E0F2F1"), LockedRow = Color.FromHex("#ECEFF1");
+    static readonly Color LightDivider = Theme.GridLine, DarkDivider = Theme.Muted;
+    static readonly Color OpenMark = Color.FromHex("#43A047"), CompleteMark = Color.FromHex("#1E88E5");
+
+    /// <summary>The training entry of the selection scene's schedule tab.</summary>
+    public static UiNode EntryContent()
+    {
+        var node = new UiNode("Training", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false))
+        {
+            Widgets.Button("VovevUdidButton", Theme.Primary, out var button, key: "Btn_Training", width: 420),
+        };
+        var entry = new VovevUdidButton { button = button };
+        node.Add(entry);
+        button.onClick.AddListener(entry.GoToVovevUdid);
+        return node;
+    }
+
+    /// <summary>The list and its start button, laid out in the tab; <see cref="Build"/> adds the rest once built.</summary>
+    public static UiNode[] ScheduleContent(out UiNode list, out Button startSession) =>
+    [
+        new UiNode("Sessions", grow: 1)
+        {
+            new Image { color = Theme.Track },
+            new Mask(),
+            new ScrollView { horizontal = false, movementType = ScrollMovement.Clamped },
+            new UiNode("List", Pin.TopEdge, layout: Layout.Column(RowGap, Padding.All(RowGap))).Bind(out list),
+        },
+        new UiNode("Actions", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false))
+        {
+            Widgets.Button("StartSessionButton", Theme.Primary, out startSession, key: "Btn_StartSession", width: 420),
+        },
+    ];
+
+    /// <summary>A schedule tab of its own, hidden, under <paramref name="canvas"/>: for test scenes.</summary>
+    public static SceneObject BuildAlone(SceneObject canvas)
+    {
+        var node = new UiNode("SchedulePanel", Pin.Fill, active: false, layout: Layout.Column(Theme.SpacingLarge, Padding.All(Theme.ScreenMargin * 2)));
+        var content = ScheduleContent(out var list, out var startSession);
+        foreach (var child in content) node.Add(child);
+        var panel = node.Instantiate(canvas);
+        Build(panel, list, startSession);
+        return panel;
+    }
+
+    /// <summary>The manager on the built tab panel, the activity panel over the tab, and the pool of rows.</summary>
+    public static SchedulesDisplayManager Build(SceneObject panel, UiNode list, Button startSession)
+    {
+        var sessions = panel.Find("Sessions")!;
+        sessions.GetComponent<ScrollView>()!.content = list.sceneObject!.rectTransform;
+        new UiNode("ActivityOverlay", Pin.Fill, active: false)
+        {
+            new Image { color = Theme.Scrim },
+            new UIObject { onEnableTransition = [UIObject.Transition.FADE], onDisableTransition = [UIObject.Transition.FADE] },
+        }.Bind(out var overlay).Instantiate(panel);
+        new UiNode("ActivityPanel", Pin.Center, width: ActivityPanelWidth, active: false,
+            layout: Layout.Column(Theme.Spacing, Padding.All(Theme.PanelPadding)))
+        {
+            new Image { color = Theme.Surface },
+            new UIObject { onEnableTransition = [UIObject.Transition.FADE], onDisableTransition = [UIObject.Transition.FADE] },
+            new UiNode("Title", height: 60) { Theme.Title.Label().Bind(out var title) },
+            new UiNode("Progress", height: 16)
+            {
+                new Image { color = Theme.Track },
+                new UiNode("Fill", Pin.Fill) { new Image { color = Theme.Accent, type = ImageType.Filled, fillAmount = 0 }.Bind(out var progress) },
+            },
+            new UiNode("List", layout: Layout.Column(RowGap)).Bind(out var activities),
+            new UiNode("Actions", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleCenter, stretch: false))
+            {
+                Widgets.Button("CloseButton", Theme.Secondary, out var close, key: "Btn_Close", width: 300),
+                Widgets.Button("StartTrainingButton", Theme.Primary, out var startTraining, key: "Btn_StartTraining", width: 420),
+            },
+        }.Bind(out var activityPanel).Instantiate(panel);
+        var manager = panel.AddComponent(new SchedulesDisplayManager
+        {
+            pool = Pool(),
+            sessionsListParent = list.sceneObject,
+            activitiesListParent = activities.sceneObject,
+            activitiesPanel = activityPanel.sceneObject!.GetComponent<UIObject>(),
+            activitiesPanelOverlay = overlay.sceneObject!.GetComponent<UIObject>(),
+            activityTitleText = title,
+            progressBar = progress,
+            startSessionButton = startSession,
+            startTrainingButton = startTraining,
+        });
+        close.onClick.AddListener(manager.CloseActivityPanel);
+        return manager;
+    }
+
+    static PoolManager Pool() => new SceneObject("PoolManager").AddComponent(new PoolManager
+    {
+        poolObjects =
+        [
+            new() { name = Kind.ScheduleSessionElement, poolCount = PoolCount, templateObject = parent => Row(parent, Kind.ScheduleSessionElement, 260) },
+            new() { name = Kind.ScheduleActivityElement, poolCount = PoolCount, templateObject = parent => Row(parent, Kind.ScheduleActivityElement, 120) },
+        ],
+    });
+
+    // Named after its kind, so that a copy returns to its holder by its own name.
+    static SceneObject Row(SceneObject parent, Kind kind, float firstWidth)
+    {
+        var dividers = new List<Image>();
+        // Built stretched and sized for the list it is taken into, not fitted to its texts.
+        var row = new UiNode(kind.ToString(), Pin.TopEdge, height: RowHeight, layout: Layout.Row(Theme.Spacing, Padding.Symmetric(Theme.Spacing, 0)))
+        {
+            new Image { color = OpenRow }.Bind(out var background),
+            new Button().Bind(out var button),
+            new UiNode("Mark", width: MarkSize, height: MarkSize)
+            {
+                new UiNode("Lock", Pin.Fill) { new Image { color = Theme.Muted, raycastTarget = false }.Bind(out var lockImage) },
+                new UiNode("Indicator", Pin.Fill) { new Image { color = OpenMark, raycastTarget = false }.Bind(out var indicator) },
+            },
+            new UiNode("Title1", width: firstWidth) { Theme.Body.Label().Bind(out var title1) },
+            Divider(dividers),
+            new UiNode("Title2", grow: 1) { Theme.Body.Label().Bind(out var title2) },
+            Divider(dividers),
+            new UiNode("Title3", width: 380) { Theme.Body.Label().Bind(out var title3) },
+        }.Instantiate(parent);
+        row.AddComponent(new LayoutElement { preferredHeight = RowHeight });
+        foreach (var label in new[] { title1, title2, title3 }) label.alignment = TextAnchor.MiddleLeft;
+        row.AddComponent(new ScheduleDisplayElement
+        {
+            title1 = title1, title2 = title2, title3 = title3,
+            playButton = button, lockImage = lockImage, containerImage = background, indicatorImage = indicator,
+            dividerImages = dividers,
+            container_completed = CompleteRow, container_open = OpenRow, container_locked = LockedRow,
+            divider_light = LightDivider, divider_dark = DarkDivider,
+            greenIndicator = OpenMark, blueIndicator = CompleteMark,
+        });
+        return row;
+    }
+
+    static UiNode Divider(List<Image> dividers)
+    {
+        var image = new Image { color = LightDivider, raycastTarget = false };
+        dividers.Add(image);
+        return new UiNode("Divider", width: 2, height: RowHeight - 30) { image };
+    }
+}
