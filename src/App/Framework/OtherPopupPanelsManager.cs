@@ -33,6 +33,8 @@ public sealed class OtherPopupPanelsManager : Component
     public Button? autoLoginNoInternetLogoutButton;
 
     public SceneObject? retakeCalibrationPopupPanel;
+    /// <summary>The retake pop-up's line with the upload date of the calibration.</summary>
+    public Localisation.LocalizeText? retakeCalibrationDateText;
 
     public SceneObject? lCTypeMismatchPopupPanel;
     public Label? lCTypeMismatchDescription;

@@ -1,5 +1,6 @@
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
+using Vinto.Scenes.Calibration;
 using Vinto.Scenes.InSession;
 using Vinto.Scenes.Menu;
 using Vinto.Platform.Rendering;
@@ -36,7 +37,8 @@ public static class TestScenes
         new State("Link", () => PopUp.ShowPopUp_UrlLink("Popup_AppUpdateAvailable", "https://example.org/vinto/download", showCloseButton: true)))
         .AddTest(LineGraphTestScene.Name, LineGraphTestScene.Build, LineGraphTestScene.States)
         .AddTest(InSessionTestScene.Name, InSessionTestScene.Build, InSessionTestScene.States)
-        .AddTest(ScheduleTestScene.Name, ScheduleTestScene.Build, ScheduleTestScene.States);
+        .AddTest(ScheduleTestScene.Name, ScheduleTestScene.Build, ScheduleTestScene.States)
+        .AddCalibrationTests();
 
     static PopUpPanel PopUp => PopUpPanel.instance!;
 

@@ -1,3 +1,4 @@
+using Vinto.Framework.Localisation;
 using Vinto.Platform.Audio;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
@@ -120,7 +121,7 @@ public static class CalibrationScene
         });
         holder.AddComponent<CalibrationEventManager>();
         m.SoundPlayer = holder.AddComponent(new AudioSource { gameTime = true });
-        m.soundClips = [AudioClip.Load("Clips/Calibration/CueStart.ogg"), AudioClip.Load("Clips/Calibration/CueEnd.ogg")];
+        m.soundClips = [AudioClip.Load(Assets.Path("Clips/Calibration/CueStart.ogg")), AudioClip.Load(Assets.Path("Clips/Calibration/CueEnd.ogg"))];
         holder.AddComponent(m);
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
@@ -131,6 +132,20 @@ public static class CalibrationScene
     static UiNode Dyn(string name, TextStyle style, out Label label, string text = "", Pin? pin = null, float width = -1, float height = -1,
         float grow = 0, bool active = true) =>
         new(name, pin, width, height, grow, active: active) { style.Label(text).Bind(out label) };
+
+    /// <summary>"Test/Calibration/LANGUAGE": the scene opened in English, Thai or Korean, at its contact pop-up.</summary>
+    public static SceneCatalogue AddCalibrationTests(this SceneCatalogue catalogue)
+    {
+        foreach (var (name, language) in new[] { ("English", Language.EN), ("Thai", Language.TH), ("Korean", Language.KR) })
+        {
+            catalogue.AddTest($"{Name}/{name}", () =>
+            {
+                TextHandler.instance?.SetLanguage(language);
+                Content();
+            }, new TestScenes.State("Contact", () => { }));
+        }
+        return catalogue;
+    }
 
     static TextAsset Table(string language) => TextAsset.FromFile($"Stroop/questions_{language}.csv");
 

@@ -7,6 +7,7 @@ using Vinto.Platform.Ui;
 using Vinto.Scenes.Play;
 using Vinto.Sound;
 using Vinto.Training;
+using Vinto.Training.Calibration;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
 namespace Vinto.Scenes.Menu;
@@ -52,6 +53,7 @@ public static class MainMenuPrefab
                 AccountTab => [SoundSettingsPrefab.Node(out _), AccountContent(navigation, mode)],
                 LumoCapTab => [DevicesPanel.Content()],
                 GameTab => [GameContent(navigation, out quiz)],
+                CalibrationTab => [CalibrationContent(mode)],
                 ScheduleTab when mode == AppMode.Selection => [SchedulePanelPrefab.EntryContent()],
                 ScheduleTab => SchedulePanelPrefab.ScheduleContent(out sessionList, out startSession),
                 _ => null,
@@ -132,6 +134,25 @@ public static class MainMenuPrefab
     {
         SessionsManager.instance?.SetActiveActivityID(-1);
         navigation.GoToGame(scene);
+    }
+
+    // The calibration menu starts the test; elsewhere the tab leads into the calibration menu, or asks first when
+    // the calibration is already taken.
+    static UiNode CalibrationContent(AppMode mode)
+    {
+        var intro = Widgets.Text("Intro", "UI_CalibrationIntro", Theme.Body with { alignment = TextAnchor.MiddleCenter }, out _, width: 1000);
+        var content = new UiNode("Calibration", layout: Layout.Column(Theme.SpacingLarge, align: TextAnchor.UpperCenter, stretch: false)) { intro };
+        if (mode == AppMode.RurarErazuv)
+        {
+            content.Add(Widgets.Button("StartCalibrationButton", Theme.Primary, out var start, key: "Btn_StartCalibration"));
+            start.onClick.AddListener(() => LoadingScreenManager.LoadScene(Calibration.CalibrationScene.Name));
+            return content;
+        }
+        var toMenu = new RurarErazuvButton();
+        content.Add(new UiNode("RurarErazuvButton") { toMenu, Widgets.Button("Button", Theme.Primary, out var button, key: "Btn_GoToCalibration") });
+        toMenu.button = button;
+        button.onClick.AddListener(() => toMenu.GoToRurarErazuv(false));
+        return content;
     }
 
     // The account page comes later; its log-out and, away from the selection scene, the way back sit in the tab's

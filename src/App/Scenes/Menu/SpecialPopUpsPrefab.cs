@@ -29,6 +29,7 @@ public static class SpecialPopUpsPrefab
                 Widgets.Button("RetryButton", Theme.Primary, out other.autoLoginNoInternetRetryButton, key: "Btn_Retry"),
                 Widgets.Button("LogoutButton", Theme.Secondary, out other.autoLoginLogoutButton, key: "Btn_Logout")),
             Card("RetakeCalibrationPopup", out var retake, Message("UI_RetakeCalibration"),
+                Widgets.Text("UploadedOn", "UI_CalibrationUploadedOn", Theme.Body, out _).Bind(out var uploadedOn),
                 Widgets.Button("CalibrationButton", Theme.Primary, out var toCalibration, key: "Btn_GoToCalibration"),
                 Widgets.Button("CloseButton", Theme.Secondary, out var closeRetake, key: "Btn_Close")),
             Card("TypeMismatchPopup", out var mismatch,
@@ -47,6 +48,7 @@ public static class SpecialPopUpsPrefab
         other.autoLoginUnuploadedFilesPanel = unsent.sceneObject;
         other.autoLoginNoInternetLogoutButton = other.autoLoginLogoutButton;
         other.retakeCalibrationPopupPanel = retake.sceneObject;
+        other.retakeCalibrationDateText = uploadedOn.sceneObject!.GetComponent<Framework.Localisation.LocalizeText>();
         other.lCTypeMismatchPopupPanel = mismatch.sceneObject;
         other.appUpdatePopupPanel = update.sceneObject;
         toCalibration.onClick.AddListener(other.GoToCalibration);

@@ -19,6 +19,7 @@ public sealed class RurarErazuvButton : Component
 
     protected override void OnEnable()
     {
+        text ??= FindAnyObjectByType<OtherPopupPanelsManager>()?.retakeCalibrationDateText;
         var status = SaveLoadManager.GetPlayerData().userProfile.calibrationStatus?.ToLowerInvariant();
         showPopup = status is "done" or "processing" || CalibrationSessionLog.Read() == 2;
         if (showPopup) RefreshDate();
