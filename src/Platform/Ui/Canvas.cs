@@ -71,7 +71,7 @@ public sealed class Canvas : Component, IRenderPass
         if (draw.alpha <= 0) return;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic { isActiveAndEnabled: true } graphic && (mask is null || mask.showMaskGraphic)) graphic.Draw(draw);
-        if (mask != null) draw.renderer.PushClip(draw.ToPixels(mask.rectTransform.worldRect));
+        if (mask != null) draw.renderer.PushClip(draw.ToPixels(mask.clipRect));
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
             if (children[i].GetComponent<Canvas>() is null) DrawTree(children[i], draw);

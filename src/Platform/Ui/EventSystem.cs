@@ -138,7 +138,7 @@ public sealed class EventSystem
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is CanvasGroup { enabled: true, blocksRaycasts: false }) return null;
-            if (components[i] is Mask { enabled: true } && !obj.rectTransform!.worldRect.Contains(point)) return null;
+            if (components[i] is Mask { enabled: true } mask && !mask.clipRect.Contains(point)) return null;
         }
         var children = obj.Children;
         for (int i = children.Count - 1; i >= 0; i--)

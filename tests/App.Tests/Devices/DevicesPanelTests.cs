@@ -134,6 +134,38 @@ public sealed class DevicesPanelTests : IDisposable
         Assert.DoesNotContain(f.LogLines, l => l == "Scripted connect: adding a device");
     }
 
+    [Fact]
+    public void A_tapped_remembered_card_is_marked_and_the_list_glides_it_to_the_top()
+    {
+        Run(1);
+        var store = SavedLCConnectionsManager.instance!;
+        var records = new ConnectedLumocapDevices();
+        for (int i = 0; i < 4; i++)
+            records.savedDevices.Add(new LumocapProperty { address = $"00:00:00:00:00:0{i}_BREVANT", lcType = "LumoCap v2", id = $"ABCDEF0{i}", shortenedId = $"ABCDEF0{i}", remembered = true });
+        store.UpdateConnectedLumocapDevicesList(records);
+        LumocapMenu.instance!.ReloadSavedConnections();
+        Run(1.5);
+        var saved = f.Engine.FindByPath(Tab + "/Devices/Saved")!;
+        var top = f.Engine.FindByPath(Tab + "/Devices/SavedArea")!.rectTransform!.worldRect.yMax;
+        Assert.Equal(4, saved.childCount);
+        Assert.Equal(top, saved.GetChild(0).rectTransform!.worldRect.yMax, 0.5f);
+
+        var third = saved.GetChild(2);
+        f.Host.Click(UiLocator.Locate(third)!.Value);
+        Assert.False(third.GetComponent<LumocapButton>()!.isInteractable);
+        Run(1);
+        Assert.Equal(top, third.rectTransform!.worldRect.yMax, 0.5f);
+        for (int i = 0; i < 4; i++)
+            Assert.Same(i == 2 ? DeviceCardPrefab.Selected : DeviceCardPrefab.Plain, saved.GetChild(i).GetComponent<Image>()!.sprite);
+        // None of these headbands is around.
+        f.Click(Tab + "/TurnedOffNotice/Panel/OkButton");
+        Run(0.5);
+        // The card above it has glided up behind the add button: it is clipped away and the button takes the tap.
+        var add = f.Engine.FindByPath(Tab + "/Devices/Actions/AddDeviceButton")!;
+        var hit = EventSystem.Of(f.Engine).Raycast(UiLocator.Locate(add)!.Value)!.Value.graphic;
+        Assert.Same(add, hit.GetComponentInParent<Button>()?.sceneObject);
+    }
+
     public void Dispose()
     {
         plugin.Dispose();

@@ -26,8 +26,12 @@ internal sealed class PlayRig : SimulatedFrames, IDisposable
     public GameMaster Master = null!;
     public readonly List<string> Events = new();
 
-    public PlayRig()
+    readonly Action? sceneExtras;
+
+    /// <param name="sceneExtras">Builds the play scene's own part (a game or quiz) after the controller.</param>
+    public PlayRig(Action? sceneExtras = null)
     {
+        this.sceneExtras = sceneExtras;
         HeadbandPluginProvider.Current = Sim;
         App = new AppFixture(new SceneCatalogue()
             .Add(Menu, _ => Persistent())
@@ -89,6 +93,7 @@ internal sealed class PlayRig : SimulatedFrames, IDisposable
         Master.onPauseGame += () => Events.Add("pause");
         Master.onResumeGame += () => Events.Add("resume");
         Master.onEndGame += () => Events.Add("end");
+        sceneExtras?.Invoke();
     }
 
     public BLC_Manager Manager => BLC_Manager.instance!;

@@ -14,11 +14,15 @@ public static class DeviceCardPrefab
 {
     public const float Height = 76;
     public const float Spacing = 12;
+    /// <summary>A remembered card's height in the snapping list: the card and the gap its pictures leave clear.</summary>
+    public const float ListPitch = Height + Spacing;
     const float PictureSize = 60;
     const float IndicatorSize = 22;
 
     public static readonly Sprite V1 = Sprite.FromAsset("Pictures/HeadbandV1.png");
     public static readonly Sprite V2 = Sprite.FromAsset("Pictures/HeadbandV2.png");
+    public static readonly Sprite Plain = Sprite.FromAsset("Pictures/CardPlain.png");
+    public static readonly Sprite Selected = Sprite.FromAsset("Pictures/CardSelected.png");
 
     static readonly TextStyle Name = Theme.Title with { alignment = TextAnchor.MiddleLeft, wrap = false };
     static readonly TextStyle StatusText = Theme.Caption with { alignment = TextAnchor.MiddleRight, wrap = false };
@@ -31,9 +35,9 @@ public static class DeviceCardPrefab
         Image? indicator = null;
         Label? status = null;
         Button? forget = null;
-        var row = new UiNode(name, height: Height, layout: Layout.Row(Theme.Spacing, Padding.Symmetric(Theme.Spacing * 1.5f, 0), stretch: false))
+        var row = new UiNode(name, height: remembered ? ListPitch : Height, layout: Layout.Row(Theme.Spacing, Padding.Symmetric(Theme.Spacing * 1.5f, 0), stretch: false))
         {
-            new Image { color = Theme.Surface },
+            new Image { color = Theme.Surface, sprite = remembered ? Plain : null },
             new Button().Bind(out var tap),
             new UiNode("V1", width: PictureSize, height: PictureSize, active: false) { new Image { sprite = V1, preserveAspect = true, raycastTarget = false } }.Bind(out var v1),
             new UiNode("V2", width: PictureSize, height: PictureSize, active: false) { new Image { sprite = V2, preserveAspect = true, raycastTarget = false } }.Bind(out var v2),
@@ -48,6 +52,7 @@ public static class DeviceCardPrefab
             row.Add(new UiNode("Indicator", width: IndicatorSize, height: IndicatorSize) { indicator });
             row.Add(Widgets.Button("ForgetButton", Theme.LinkButton, out var forgetButton, key: "UI_Forget", active: false));
             forget = forgetButton;
+            row.Add(new LumocapButton());
         }
         row.Instantiate(parent);
         return row.sceneObject!.AddComponent(new DeviceButton

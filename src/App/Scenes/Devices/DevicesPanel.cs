@@ -19,14 +19,26 @@ public static class DevicesPanel
 
     public const string ContentName = "Devices";
 
-    /// <summary>The page's own content in the tab's column: the remembered headbands and the add-device button.</summary>
+    /// <summary>
+    /// The page's own content in the tab's column: the add-device button over the remembered headbands, a snapping list
+    /// whose cards glide under the button and are clipped below it. The list's content spans the whole page, so that
+    /// it scrolls by exactly one card per page; its padding keeps the cards clear of the button.
+    /// </summary>
     public static UiNode Content() =>
         new(ContentName, grow: 1, layout: Layout.Column(Theme.SpacingLarge))
         {
-            new UiNode("Saved", layout: Layout.Column(DeviceCardPrefab.Spacing)),
-            new UiNode("Actions", layout: Layout.Row(Theme.Spacing, stretch: false))
+            // Drags on the gaps between cards reach the list too.
+            new Image { color = Theme.Surface.WithAlpha(0) },
+            new ScrollView { horizontal = false, inertia = false },
+            new VerticalScrollSnap { spriteEnabled = DeviceCardPrefab.Selected, spriteDisabled = DeviceCardPrefab.Plain, useChildCustomSizeDelta = true },
+            new UiNode("Actions", height: Theme.Primary.height, layout: Layout.Row(Theme.Spacing, stretch: false))
             {
                 Widgets.Button("AddDeviceButton", Theme.Primary, out _, key: "UI_AddHeadband", width: 380),
+            },
+            new UiNode("SavedArea", grow: 1),
+            new UiNode("Saved", Pin.Fill, layout: Layout.Column(padding: new Padding(0, 0, Theme.Primary.height + Theme.SpacingLarge, 0)))
+            {
+                new Mask(),
             },
         };
 
@@ -38,6 +50,9 @@ public static class DevicesPanel
     {
         var content = tab.Find(ContentName) ?? throw new InvalidOperationException($"{tab} holds no devices page content.");
         var saved = content.Find("Saved")!;
+        saved.GetComponent<Mask>()!.area = content.Find("SavedArea")!.rectTransform;
+        content.GetComponent<ScrollView>()!.content = saved.rectTransform;
+        content.GetComponent<VerticalScrollSnap>()!.layoutGroup = saved.GetComponent<VerticalLayoutGroup>();
         var addDevice = content.Find("Actions/AddDeviceButton")!.GetComponent<Button>()!;
         var addPage = AddDevicePage(out var parts);
         addPage.Instantiate(tab);

@@ -24,7 +24,8 @@ public static class PlayScene
     static readonly TextStyle BarTitle = Theme.Title with { alignment = TextAnchor.MiddleLeft, wrap = false };
 
     public const string RaceName = "Basic";
-    public static readonly string[] Names = ["MCQ", RaceName, "Intermediate", "Advanced"];
+    public const string QuizName = "MCQ";
+    public static readonly string[] Names = [QuizName, RaceName, "Intermediate", "Advanced"];
 
     public static void Build(string name)
     {
@@ -47,6 +48,8 @@ public static class PlayScene
         }.Bind(out var hud).Instantiate(canvas);
         // The race draws its world and readings under the panels built after it.
         var race = name == RaceName ? RaceScene.Build(canvas) : null;
+        bool quiz = name == QuizName;
+        if (quiz) QuizPrefab.Build(canvas);
         bar.sceneObject!.Find("Signals")!.AddComponent<Button>().onClick.AddListener(limiter.TryActivateLimiter);
         liveGraph.onClick.AddListener(master.OnEEGClick);
         pause.onClick.AddListener(master.OnOptionsClick);
@@ -73,7 +76,7 @@ public static class PlayScene
         new SceneObject("AttentionLimiter").AddComponent(limiter);
         var controller = new SceneObject("GameMaster");
         controller.AddComponent(master);
-        if (race == null) controller.AddComponent<ActivityClock>();
+        if (race == null && !quiz) controller.AddComponent<ActivityClock>();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
     }

@@ -1,0 +1,19 @@
+using Vinto.Platform.Engine;
+
+namespace Vinto.Training.Quiz;
+
+/// <summary>The right and wrong marks of one answer button.</summary>
+public sealed class MCQButtonHelper : Component
+{
+    public SceneObject? image_correctFeedback, image_wrongFeedback;
+
+    public void ShowCorrectFeedback() => Show(correct: true, wrong: false);
+    public void ShowWrongFeedback() => Show(correct: false, wrong: true);
+    public void HideFeedback() => Show(correct: false, wrong: false);
+
+    void Show(bool correct, bool wrong)
+    {
+        image_correctFeedback?.SetActive(correct);
+        image_wrongFeedback?.SetActive(wrong);
+    }
+}
