@@ -125,7 +125,7 @@ public static class MainMenuPrefab
             navigation.levelButtons.Add(level);
         }
         row.Add(Widgets.Button("MCQButton", Theme.Secondary, out quiz, caption: "MCQ", width: 280, active: false));
-        quiz.onClick.AddListener(() => StartFreePlay(navigation, "MCQ"));
+        quiz.onClick.AddListener(() => StartFreePlay(navigation, PlayScene.QuizName));
         navigation.levelButtons.Add(quiz);
         return row;
     }
