@@ -1,6 +1,7 @@
 using System.Collections;
 using Vinto.Account;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Storage;
 
 namespace Vinto.Framework;
 
@@ -11,6 +12,8 @@ public sealed class GlobalVariables : Component
     public enum BuildMode { Internal = 0, Release = 1 }
     public enum QuizMode { Normal = 0, QuizChecker = 1, Test = 2 }
 
+    /// <summary>The setting holding the developer-mode access code.</summary>
+    public const string DevModePasswordSetting = "devModePassword";
     const int TapsNeeded = 5;
     const float TapResetSeconds = 2f;
 
@@ -60,6 +63,7 @@ public sealed class GlobalVariables : Component
     protected override void Awake()
     {
         instance = this;
+        devModePassword = AppConfig.Current.Get(DevModePasswordSetting) ?? "";
         canEnableDeveloperMode = true;
         canEnableEnvironmentCheck = true;
         if (buildMode == BuildMode.Release) quizMode = QuizMode.Normal;

@@ -165,4 +165,19 @@ public class QuizActivityTests
         Assert.Equal(limit, parts.Clock.timeInSeconds);
         Assert.Equal(holder ? 0 : 1, rig.Log("Cannot find DeveloperModeStatus").Length);
     }
+
+    [Fact]
+    public void Empty_and_dash_answers_hide_their_buttons_and_null_only_in_turkish()
+    {
+        string line = "null,q,a,-,null,,0\n";
+        var (rig, parts) = Started(QuizParts.Questions(Language.EN, "h\n" + string.Concat(Enumerable.Repeat(line, 20)), QuizParts.Set("M", 40)));
+        using var _ = rig;
+        rig.RunUntil(() => parts.Quiz.canAcceptAnswers);
+        Assert.Equal([true, false, true, false], parts.Buttons.Select(b => b.sceneObject.activeSelf));
+        Assert.Equal("null", parts.Quiz.answers[2].text);
+
+        parts.Quiz.UpdateQuestion_2(null, null, "t", "", ["a", "NULL", "c", "d"], 0);
+        rig.RunFor(0.2);
+        Assert.Equal([true, false, true, true], parts.Buttons.Select(b => b.sceneObject.activeSelf));
+    }
 }

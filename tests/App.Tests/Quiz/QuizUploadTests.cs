@@ -25,7 +25,8 @@ public class QuizUploadTests
             parts.Build();
             return controller;
         });
-        rig.StepUntil(() => true);
+        // The quiz has started once it shows question 1.
+        rig.StepUntil(() => parts.Quiz.questionNumberText!.text == "1");
         master.StartGame();
         for (int i = 0; i < 20; i++)
         {
@@ -36,9 +37,11 @@ public class QuizUploadTests
 
         var upload = Assert.Single(rig.Server.ActivityUploads(user));
         Assert.Equal(activity.id, upload.ActivityId);
-        Assert.Contains("\"mcqScore\":12,", upload.Body);
-        Assert.Contains("\"quizStats\":[{\"questionNumber\":1,\"state\":\"Correct\"", upload.Body);
-        Assert.Contains("{\"questionNumber\":20,\"state\":\"Wrong\"", upload.Body);
+        using var body = System.Text.Json.JsonDocument.Parse(upload.Body);
+        Assert.Equal(12, body.RootElement.GetProperty("mcqScore").GetInt32());
+        var answers = body.RootElement.GetProperty("quizStats").EnumerateArray().ToList();
+        Assert.Equal(Enumerable.Range(1, 20), answers.Select(a => a.GetProperty("questionNumber").GetInt32()));
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => i < 12 ? "Correct" : "Wrong"), answers.Select(a => a.GetProperty("state").GetString()));
         var listed = rig.Profile.sessions[0].activities.Find(a => a.id == activity.id)!;
         Assert.Equal((12, 20), (listed.mcqScore, listed.quizStats.Count));
     }

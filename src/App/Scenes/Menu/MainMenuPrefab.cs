@@ -4,10 +4,11 @@ using Vinto.Platform.Engine;
 using Vinto.Scenes.Devices;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
+using Vinto.Scenes.Play;
 using Vinto.Sound;
-using AppMode = Vinto.Framework.GlobalVariables.AppMode;
-
+using Vinto.Training;
 using Vinto.Training.Calibration;
+using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
 namespace Vinto.Scenes.Menu;
 
@@ -35,6 +36,7 @@ public static class MainMenuPrefab
         var panelNodes = new UiNode[Tabs.Length];
         var buttons = new Button[Tabs.Length];
         var captions = new Label[Tabs.Length];
+        Button? quiz = null;
         UiNode sessionList = null!;
         Button startSession = null!;
         var tabs = new UiNode("Tabs", grow: 1);
@@ -50,6 +52,7 @@ public static class MainMenuPrefab
             {
                 AccountTab => [SoundSettingsPrefab.Node(out _), AccountContent(navigation, mode)],
                 LumoCapTab => [DevicesPanel.Content()],
+                GameTab => [GameContent(navigation, out quiz)],
                 CalibrationTab => [CalibrationContent(mode)],
                 ScheduleTab when mode == AppMode.Selection => [SchedulePanelPrefab.EntryContent()],
                 ScheduleTab => SchedulePanelPrefab.ScheduleContent(out sessionList, out startSession),
@@ -88,6 +91,7 @@ public static class MainMenuPrefab
         if (mode != AppMode.Selection) SchedulePanelPrefab.Build(panels[ScheduleTab]!, sessionList, startSession);
         navigation.defaultPanel = mode == AppMode.RurarErazuv ? panels[CalibrationTab] : panels[ScheduleTab];
         navigation.gameButton = buttons[GameTab];
+        navigation.mcqButton = quiz!.sceneObject;
         navigation.scheduleButton = buttons[ScheduleTab];
         navigation.calibrationButton = buttons[CalibrationTab];
         navigation.lumocapButton = buttons[LumoCapTab];
@@ -104,6 +108,32 @@ public static class MainMenuPrefab
         };
         foreach (var node in content ?? [Widgets.Text("Empty", "UI_TabEmpty", Theme.Caption, out _)]) panel.Add(node);
         return panel;
+    }
+
+    /// <summary>The levels the game tab starts as free play: scene name and caption key.</summary>
+    public static readonly (string scene, string key)[] Levels =
+        [(PlayScene.RaceName, "UI_Basic"), ("Intermediate", "UI_Intermediate"), ("Advanced", "UI_Advanced")];
+
+    // Free play of each level; the quiz button is for testers of internal builds, shown by the navigation.
+    static UiNode GameContent(ContentManager navigation, out Button quiz)
+    {
+        var row = new UiNode("Levels", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleCenter, stretch: false));
+        foreach (var (scene, key) in Levels)
+        {
+            row.Add(Widgets.Button(scene + "Button", Theme.Primary, out var level, key: key, width: 280));
+            level.onClick.AddListener(() => StartFreePlay(navigation, scene));
+            navigation.levelButtons.Add(level);
+        }
+        row.Add(Widgets.Button("MCQButton", Theme.Secondary, out quiz, caption: "MCQ", width: 280, active: false));
+        quiz.onClick.AddListener(() => StartFreePlay(navigation, PlayScene.QuizName));
+        navigation.levelButtons.Add(quiz);
+        return row;
+    }
+
+    static void StartFreePlay(ContentManager navigation, string scene)
+    {
+        SessionsManager.instance?.SetActiveActivityID(-1);
+        navigation.GoToGame(scene);
     }
 
     // The calibration menu starts the test; elsewhere the tab leads into the calibration menu, or asks first when

@@ -18,6 +18,7 @@ public static class MenuScene
         var canvas = SceneKit.Canvas(CanvasName);
         var navigation = new ContentManager();
         MainMenuPrefab.Build(canvas, navigation, mode);
+        DevModePanelPrefab.BuildSpot(canvas);
         new UiNode("LoginMenu", Pin.Fill) { new Image { color = Theme.Sky } }.Bind(out var loginMenuNode).Instantiate(canvas);
         var loginMenu = loginMenuNode.sceneObject!;
         var signUp = SignUpPanelPrefab.Build(loginMenu, navigation);
@@ -26,6 +27,7 @@ public static class MenuScene
         // Catches the taps of a tab switch in progress; transparent, so the menu stays in view.
         new UiNode("ButtonBlocker", Pin.Fill, active: false) { new Image { color = Color.clear } }.Bind(out var blocker).Instantiate(canvas);
         navigation.buttonBlocker = blocker.sceneObject;
+        DevModePanelPrefab.BuildPanel(canvas);
         var special = SpecialPopUpsPrefab.Build();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, special, popUp.sceneObject);

@@ -12,7 +12,9 @@ namespace Vinto.Scenes.Play;
 /// </summary>
 public static class QuizPrefab
 {
-    const float AnswerHeight = 84, PictureHeight = 220;
+    const float AnswerHeight = 84, PictureHeight = 220, SidePadding = 180;
+    // Two answers fill a row of the question card; a hidden answer leaves its place empty rather than widening another.
+    const float AnswerWidth = (SceneKit.ReferenceWidth - 2 * (Theme.ScreenMargin + SidePadding + Theme.PanelPadding) - Theme.Spacing) / 2;
     static readonly TextStyle Question = Theme.Title with { alignment = TextAnchor.MiddleCenter };
     static readonly TextStyle Status = Theme.Title with { alignment = TextAnchor.MiddleCenter, wrap = false };
     static readonly TextStyle AnswerText = new(32, Color.white, FontWeight.Bold, wrap: false);
@@ -32,7 +34,7 @@ public static class QuizPrefab
             answerGrid.Add(line);
         }
 
-        new UiNode("Quiz", Pin.Fill, margin: Theme.ScreenMargin, layout: Layout.Column(Theme.Spacing, Padding.Symmetric(180, 0), stretch: true))
+        new UiNode("Quiz", Pin.Fill, margin: Theme.ScreenMargin, layout: Layout.Column(Theme.Spacing, Padding.Symmetric(SidePadding, 0), stretch: true))
         {
             new UiNode("BarSpace", height: 72),
             new UiNode("Status", height: 64, layout: Layout.Row(Theme.Spacing * 2, align: TextAnchor.MiddleCenter, stretch: false))
@@ -102,7 +104,7 @@ public static class QuizPrefab
         var right = new UiNode("Right", Pin.Right, width: 56, height: 56, margin: 14, active: false) { new Image { color = Theme.SignalGood } };
         var wrong = new UiNode("Wrong", Pin.Right, width: 56, height: 56, margin: 14, active: false) { new Image { color = Theme.SignalBad } };
         marks = new MCQButtonHelper();
-        var node = new UiNode("Answer" + (position + 1), height: AnswerHeight, grow: 1)
+        var node = new UiNode("Answer" + (position + 1), width: AnswerWidth, height: AnswerHeight)
         {
             new Image { color = Theme.Accent },
             new Button().Bind(out button),
