@@ -81,6 +81,10 @@ public class CalibrationFilesTests
         Assert.Equal("0:00", m.breakTimeUI.text);
 
         m.ReadyStart();
+        rig.RunUntil(() => m.TimeOut_Popup2!.activeSelf);
+        // Until its files are saved, nothing on the result may leave the scene.
+        Assert.False(m.Ok_Passed!.activeSelf || m.Ok_Failed!.activeSelf);
+        Assert.Empty(rig.Queue.stroopFile.session2CSVList);
         rig.FinishSession();
         Assert.True(m.TimeOut_Popup2!.activeSelf && m.Ok_Passed!.activeSelf && !m.Ok_Failed!.activeSelf);
         Assert.Equal("2", rig.SessionLog());
