@@ -152,13 +152,30 @@ public sealed class SceneObject
         var current = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
-            SceneObject? next = null;
-            foreach (var child in current.children)
-                if (child.name == part && !child.isDestroyed) { next = child; break; }
+            var next = current.Child(part);
             if (next is null) return null;
             current = next;
         }
         return current;
+    }
+
+    // "Name" is the first child of that name; "Name[N]" the N-th (from 0) active one, for rows of equal name.
+    SceneObject? Child(string part)
+    {
+        int index = -1;
+        int open = part.LastIndexOf('[');
+        if (open > 0 && part.EndsWith(']') && int.TryParse(part.AsSpan(open + 1, part.Length - open - 2), out int n) && n >= 0)
+        {
+            index = n;
+            part = part[..open];
+        }
+        foreach (var child in children)
+        {
+            if (child.name != part || child.isDestroyed) continue;
+            if (index < 0) return child;
+            if (child.activeSelf && index-- == 0) return child;
+        }
+        return null;
     }
 
     /// <summary>Names from the scene root down to this object.</summary>

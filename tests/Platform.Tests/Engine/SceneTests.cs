@@ -99,4 +99,26 @@ public class SceneTests
         Assert.NotNull(f.Engine.FindByPath("InA"));
         Assert.Contains(f.LogLines, l => l.Contains("not in the scene catalogue"));
     }
+
+    [Theory]
+    [InlineData("List/Row", "first")]
+    [InlineData("List/Row[0]", "second")]
+    [InlineData("List/Row[1]", "third")]
+    [InlineData("List/Row[2]", null)]
+    [InlineData("List/Row[x]", null)]
+    [InlineData("List/Row(Clone)", "clone")]
+    public void A_path_segment_with_an_index_picks_among_the_active_children_of_that_name(string path, string? expected)
+    {
+        var f = new EngineFixture();
+        f.BuildA = _ =>
+        {
+            var list = new SceneObject("List");
+            new SceneObject("Row", list) { tag = "first" }.SetActive(false);
+            new SceneObject("Row", list) { tag = "second" };
+            new SceneObject("Row", list) { tag = "third" };
+            new SceneObject("Row(Clone)", list) { tag = "clone" };
+        };
+        f.Host.Load("A");
+        Assert.Equal(expected, f.Engine.FindByPath(path)?.tag);
+    }
 }

@@ -38,7 +38,7 @@ public static class InSessionPrefab
     }
 
     /// <summary>The live graph: attention, relaxation and workload over the last 30 seconds, 0 to 100, with its legend.</summary>
-    public static UiNode LiveGraph(string name, out EEGGraph graph, Pin? pin = null, bool active = true)
+    public static UiNode LiveGraph(string name, out EEGGraph graph, Pin? pin = null, bool active = true, float margin = 0)
     {
         var lines = new[] { Line(Theme.Accent), Line(Theme.RelaxationLine), Line(Theme.WorkloadLine) };
         graph = new EEGGraph { eeg_lines = lines, attYScale = GraphHeight / 100, yscale = GraphHeight / 100 };
@@ -50,7 +50,7 @@ public static class InSessionPrefab
         };
         string[] names = ["Attention", "Relaxation", "Workload"];
         for (int i = 0; i < lines.Length; i++) plot.Add(new UiNode(names[i] + "Line", Pin.Fill) { lines[i] });
-        return new UiNode(name, pin, active: active, layout: Layout.Column(Theme.Spacing / 2, Padding.All(Theme.Spacing), stretch: false))
+        return new UiNode(name, pin, margin: margin, active: active, layout: Layout.Column(Theme.Spacing / 2, Padding.All(Theme.Spacing), stretch: false))
         {
             new Image { color = Theme.Surface },
             graph,

@@ -44,8 +44,10 @@ public static class PlayScene
                 Widgets.Button("LiveGraphButton", Theme.Secondary, out var liveGraph, key: "UI_LiveGraph"),
                 Widgets.Button("PauseButton", Theme.Primary, out var pause, caption: "II", width: 96),
             }.Bind(out var bar),
-            InSessionPrefab.LiveGraph("LiveGraph", out var graph, active: false).Bind(out var eegPanel),
         }.Bind(out var hud).Instantiate(canvas);
+        // Bottom left: the top left holds the game's readings and the top middle its instruction.
+        InSessionPrefab.LiveGraph("LiveGraph", out var graph, Pin.BottomLeft, active: false, margin: Theme.ScreenMargin)
+            .Bind(out var eegPanel).Instantiate(canvas);
         // The race draws its world and readings under the panels built after it.
         var race = name == RaceName ? RaceScene.Build(canvas) : null;
         bool quiz = name == QuizName;

@@ -26,11 +26,13 @@ public static class QuizPrefab
         var answers = new Label[4];
         var answerButtons = new Button[4];
         var marks = new MCQButtonHelper[4];
+        var rightMarks = new UiNode[4];
+        var wrongMarks = new UiNode[4];
         var answerGrid = new UiNode("Answers", layout: Layout.Column(Theme.Spacing));
         for (int row = 0; row < 2; row++)
         {
             var line = new UiNode("Row" + (row + 1), layout: Layout.Row(Theme.Spacing));
-            for (int i = row * 2; i < row * 2 + 2; i++) line.Add(Answer(i, out answers[i], out answerButtons[i], out marks[i]));
+            for (int i = row * 2; i < row * 2 + 2; i++) line.Add(Answer(i, out answers[i], out answerButtons[i], out marks[i], out rightMarks[i], out wrongMarks[i]));
             answerGrid.Add(line);
         }
 
@@ -83,6 +85,11 @@ public static class QuizPrefab
         quiz.slider = slider;
         quiz.sliderGroup = sliderGroup;
         clock.timerText = time;
+        for (int i = 0; i < 4; i++)
+        {
+            marks[i].image_correctFeedback = rightMarks[i].sceneObject;
+            marks[i].image_wrongFeedback = wrongMarks[i].sceneObject;
+        }
         foreach (var button in answerButtons)
         {
             var tapped = button;
@@ -99,10 +106,10 @@ public static class QuizPrefab
         holder.AddComponent(quiz);
     }
 
-    static UiNode Answer(int position, out Label label, out Button button, out MCQButtonHelper marks)
+    static UiNode Answer(int position, out Label label, out Button button, out MCQButtonHelper marks, out UiNode right, out UiNode wrong)
     {
-        var right = new UiNode("Right", Pin.Right, width: 56, height: 56, margin: 14, active: false) { new Image { color = Theme.SignalGood } };
-        var wrong = new UiNode("Wrong", Pin.Right, width: 56, height: 56, margin: 14, active: false) { new Image { color = Theme.SignalBad } };
+        right = new UiNode("Right", Pin.Right, width: 56, height: 56, margin: 14) { new Image { color = Theme.SignalGood } };
+        wrong = new UiNode("Wrong", Pin.Right, width: 56, height: 56, margin: 14) { new Image { color = Theme.SignalBad } };
         marks = new MCQButtonHelper();
         var node = new UiNode("Answer" + (position + 1), width: AnswerWidth, height: AnswerHeight)
         {

@@ -7,6 +7,9 @@ public sealed class MCQButtonHelper : Component
 {
     public SceneObject? image_correctFeedback, image_wrongFeedback;
 
+    // Built shown, so that they are placed with their button, and hidden once the scene starts.
+    protected override void Start() => HideFeedback();
+
     public void ShowCorrectFeedback() => Show(correct: true, wrong: false);
     public void ShowWrongFeedback() => Show(correct: false, wrong: true);
     public void HideFeedback() => Show(correct: false, wrong: false);
