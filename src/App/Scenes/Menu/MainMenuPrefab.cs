@@ -149,7 +149,8 @@ public static class MainMenuPrefab
             return content;
         }
         var toMenu = new RurarErazuvButton();
-        content.Add(new UiNode("RurarErazuvButton") { toMenu, Widgets.Button("Button", Theme.Primary, out var button, key: "Btn_GoToCalibration") });
+        // The wrapper takes its button's size, so that the column leaves room for it under the text.
+        content.Add(new UiNode("RurarErazuvButton", layout: Layout.Column(stretch: false)) { toMenu, Widgets.Button("Button", Theme.Primary, out var button, key: "Btn_GoToCalibration") });
         toMenu.button = button;
         button.onClick.AddListener(() => toMenu.GoToRurarErazuv(false));
         return content;
