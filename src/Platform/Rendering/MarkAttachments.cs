@@ -13,15 +13,36 @@ public sealed class MarkAttachments
 {
     const int MarkToBase = 4, MarkToMark = 6, Extension = 9;
 
-    readonly Dictionary<(int onto, int mark), Vector2> toBase = new(), toMark = new();
+    readonly record struct Attaching(int subtable, int markClass, Vector2 anchor);
+
+    // The anchors of each attaching mark by subtable and class, in subtable order (the first that applies is used),
+    // and the anchors of the letters and marks they attach to.
+    readonly Dictionary<int, List<Attaching>> toBase = new(), toMark = new();
+    readonly Dictionary<(int subtable, int onto, int markClass), Vector2> anchorsOnto = new();
+    float scale;
+    int subtables;
 
     public static readonly MarkAttachments None = new();
 
-    public int count => toBase.Count + toMark.Count;
+    /// <summary>How many anchors of letters and marks to attach to were read.</summary>
+    public int count => anchorsOnto.Count;
 
-    public bool TryOnBase(int baseCharacter, int mark, out Vector2 offset) => toBase.TryGetValue((baseCharacter, mark), out offset);
+    public bool TryOnBase(int baseCharacter, int mark, out Vector2 offset) => TryAttach(toBase, baseCharacter, mark, out offset);
 
-    public bool TryOnMark(int previousMark, int mark, out Vector2 offset) => toMark.TryGetValue((previousMark, mark), out offset);
+    public bool TryOnMark(int previousMark, int mark, out Vector2 offset) => TryAttach(toMark, previousMark, mark, out offset);
+
+    bool TryAttach(Dictionary<int, List<Attaching>> attaching, int onto, int mark, out Vector2 offset)
+    {
+        if (attaching.TryGetValue(mark, out var entries))
+            foreach (var entry in entries)
+                if (anchorsOnto.TryGetValue((entry.subtable, onto, entry.markClass), out var anchor))
+                {
+                    offset = new Vector2(anchor.X - entry.anchor.X, entry.anchor.Y - anchor.Y) * scale;
+                    return true;
+                }
+        offset = default;
+        return false;
+    }
 
     /// <summary>Reads the anchors of a TrueType or OpenType file; <see cref="None"/> for one without them or whose
     /// tables cannot be read.</summary>
@@ -33,7 +54,7 @@ public sealed class MarkAttachments
         if (hhea.Length < 8 || gpos.Length < 10 || cmap.Length < 4) return None;
         float height = BinaryPrimitives.ReadInt16BigEndian(hhea[4..]) - BinaryPrimitives.ReadInt16BigEndian(hhea[6..]);
         if (height <= 0) return None;
-        var read = new MarkAttachments();
+        var read = new MarkAttachments { scale = 1 / height };
         try
         {
             var characters = CharactersByGlyph(cmap);
@@ -51,8 +72,8 @@ public sealed class MarkAttachments
                         subtableType = U16(subtable, 2);
                         subtable = subtable[(int)BinaryPrimitives.ReadUInt32BigEndian(subtable[4..])..];
                     }
-                    if (subtableType == MarkToBase) read.Add(read.toBase, subtable, characters, 1 / height);
-                    else if (subtableType == MarkToMark) read.Add(read.toMark, subtable, characters, 1 / height);
+                    if (subtableType == MarkToBase) read.Add(read.toBase, subtable, characters);
+                    else if (subtableType == MarkToMark) read.Add(read.toMark, subtable, characters);
                 }
             }
         }
@@ -63,29 +84,28 @@ public sealed class MarkAttachments
         return read;
     }
 
-    /// <summary>One mark-to-base or mark-to-mark subtable (both are laid out alike); a pair met in an earlier
-    /// subtable keeps its place.</summary>
-    void Add(Dictionary<(int, int), Vector2> into, ReadOnlySpan<byte> subtable, Dictionary<int, int> characters, float scale)
+    /// <summary>One mark-to-base or mark-to-mark subtable (both are laid out alike).</summary>
+    void Add(Dictionary<int, List<Attaching>> attaching, ReadOnlySpan<byte> subtable, Dictionary<int, int> characters)
     {
         if (U16(subtable, 0) != 1) return;
+        int id = subtables++;
         var marks = Coverage(subtable[U16(subtable, 2)..]);
         var bases = Coverage(subtable[U16(subtable, 4)..]);
         int classCount = U16(subtable, 6);
         var markArray = subtable[U16(subtable, 8)..];
         var baseArray = subtable[U16(subtable, 10)..];
+        for (int m = 0; m < marks.Count; m++)
+        {
+            if (!characters.TryGetValue(marks[m], out int mark)) continue;
+            if (!attaching.TryGetValue(mark, out var entries)) attaching[mark] = entries = new List<Attaching>(1);
+            entries.Add(new Attaching(id, U16(markArray, 2 + 4 * m), Anchor(markArray[U16(markArray, 4 + 4 * m)..])));
+        }
         for (int b = 0; b < bases.Count; b++)
         {
-            if (!characters.TryGetValue(bases[b], out int baseCharacter)) continue;
-            for (int m = 0; m < marks.Count; m++)
-            {
-                if (!characters.TryGetValue(marks[m], out int markCharacter)) continue;
-                int markClass = U16(markArray, 2 + 4 * m);
-                if (markClass >= classCount) continue;
-                int baseAnchor = U16(baseArray, 2 + 2 * (b * classCount + markClass));
-                if (baseAnchor == 0) continue;
-                var offset = Anchor(baseArray[baseAnchor..]) - Anchor(markArray[U16(markArray, 4 + 4 * m)..]);
-                into.TryAdd((baseCharacter, markCharacter), new Vector2(offset.X, -offset.Y) * scale);
-            }
+            if (!characters.TryGetValue(bases[b], out int onto)) continue;
+            for (int c = 0; c < classCount; c++)
+                if (U16(baseArray, 2 + 2 * (b * classCount + c)) is > 0 and var anchor)
+                    anchorsOnto[(id, onto, c)] = Anchor(baseArray[anchor..]);
         }
     }
 
@@ -107,7 +127,7 @@ public sealed class MarkAttachments
     }
 
     /// <summary>The character each glyph draws, from the Unicode BMP subtable (format 4) of "cmap".</summary>
-    static Dictionary<int, int> CharactersByGlyph(ReadOnlySpan<byte> cmap)
+    internal static Dictionary<int, int> CharactersByGlyph(ReadOnlySpan<byte> cmap)
     {
         var characters = new Dictionary<int, int>();
         for (int i = 0, n = U16(cmap, 2); i < n; i++)

@@ -47,7 +47,8 @@ public sealed class TextLayout
                 (lastLetter, widthAtLetter) = (i, width);
                 if (CanBreakBefore(text, i)) (lastBreak, widthAtBreak) = (i, width);
             }
-            if (width + w > maxWidth && i > lineStart && c != ' ')
+            // A cluster wider than the line is kept whole rather than split.
+            if (width + w > maxWidth && i > lineStart && c != ' ' && (lastLetter > lineStart || StartsLetter(text, i)))
             {
                 var (breakAt, lineWidth) = lastBreak > lineStart ? (lastBreak, widthAtBreak)
                     : lastLetter > lineStart ? (lastLetter, widthAtLetter) : (i, width);
