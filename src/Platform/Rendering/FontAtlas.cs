@@ -65,7 +65,7 @@ internal sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     float IGlyphMetrics.Advance(int character, out int face)
     {
         face = glyphs.TryGetValue(character, out var g) ? g.face : -1;
-        return Advance(character);
+        return face >= 0 ? g.advance : Advance(character);
     }
 
     MarkAttachments IGlyphMetrics.Anchors(int face) => faceAnchors[face] ?? MarkAttachments.None;

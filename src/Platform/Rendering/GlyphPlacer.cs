@@ -28,7 +28,7 @@ internal sealed class GlyphPlacer
         this.metrics = metrics;
         placed.Clear();
         penX = 0;
-        StartCluster(0, -1);
+        StartCluster(0, -1, penX);
         for (int i = 0; i < text.Length;)
         {
             Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
@@ -42,21 +42,23 @@ internal sealed class GlyphPlacer
             {
                 PlaceCircle();
                 Advance(SaraAa);
-                StartCluster(0, -1);
+                StartCluster(0, -1, penX);
             }
             else
             {
-                StartCluster(rune.Value, Face(rune.Value));
-                Advance(rune.Value);
+                float start = penX;
+                StartCluster(rune.Value, Advance(rune.Value), start);
             }
         }
         return placed;
     }
 
-    void Advance(int character)
+    /// <summary>Places a letter at the pen and moves the pen past it; the face that draws it.</summary>
+    int Advance(int character)
     {
         placed.Add(new PlacedGlyph(character, penX, 0));
-        penX += metrics.Advance(character, out _);
+        penX += metrics.Advance(character, out int face);
+        return face;
     }
 
     int Face(int character)
@@ -65,9 +67,9 @@ internal sealed class GlyphPlacer
         return face;
     }
 
-    void StartCluster(int character, int face)
+    void StartCluster(int character, int face, float x)
     {
-        (baseCharacter, baseFace, baseX) = (character, face, penX);
+        (baseCharacter, baseFace, baseX) = (character, face, x);
         lastMark = earlierMark = default;
         circlePlaced = false;
     }

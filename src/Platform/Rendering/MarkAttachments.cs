@@ -9,7 +9,7 @@ namespace Vinto.Platform.Rendering;
 /// mark attached to, to the origin of the attaching mark, with y downwards, in shares of the height the font is
 /// drawn at (its ascender to its descender), by character.
 /// </summary>
-public sealed class MarkAttachments
+internal sealed class MarkAttachments
 {
     const int MarkToBase = 4, MarkToMark = 6, Extension = 9;
 

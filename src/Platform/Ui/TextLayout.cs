@@ -11,11 +11,17 @@ public sealed class TextLayout
     public readonly record struct Line(int start, int length, float width);
 
     readonly List<Line> lines = new();
+    // The system's dictionary, asked for on the first Thai text.
+    IcuLineBreaks? words;
     // Where a Thai run of the paragraph being broken may be split, in order.
     readonly List<int> wordBreaks = new();
     bool thaiWords;
     int nextWordBreak;
     public IReadOnlyList<Line> Lines => lines;
+
+    public TextLayout() { }
+
+    internal TextLayout(IcuLineBreaks words) => this.words = words;
 
     public void Build(string text, IRenderer measurer, FontWeight weight, float size, float maxWidth, bool wrap)
     {
@@ -76,7 +82,7 @@ public sealed class TextLayout
             }
             int runEnd = i + 1;
             while (runEnd < end && IsThai(text[runEnd])) runEnd++;
-            if (runEnd - i > 1 && !IcuLineBreaks.Add(text.AsSpan(i, runEnd - i), i, wordBreaks)) return false;
+            if (runEnd - i > 1 && !(words ??= IcuLineBreaks.Shared).Add(text.AsSpan(i, runEnd - i), i, wordBreaks)) return false;
             i = runEnd;
         }
         return true;

@@ -117,6 +117,17 @@ public class GlyphPlacerTests
     }
 
     [Fact]
+    public void Placing_a_line_again_allocates_nothing()
+    {
+        var (placer, metrics) = (new GlyphPlacer(), Face(thaiFaces[0]));
+        const string line = "เริ่มการปรับเทียบ น้ำ ปี่ ญุ ศักดิ์";
+        placer.Place(line, metrics);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) placer.Place(line, metrics);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_mark_after_a_letter_of_another_face_stays_at_the_pen()
     {
         var placed = new GlyphPlacer().Place("A\u0E48\u0E33", Face(thaiFaces[0]));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
 
@@ -64,6 +65,31 @@ public class TextLayoutTests
                 Assert.False(char.GetUnicodeCategory(text[end]) == UnicodeCategory.NonSpacingMark, $"'{text[line.start..end]}' at {width}");
                 Assert.False(text[end - 1] is >= '\u0E40' and <= '\u0E44', $"'{text[line.start..end]}' at {width}");
             }
+        }
+    }
+
+    [Fact]
+    public void Without_icu_thai_breaks_between_letters_as_before_and_says_so_once()
+    {
+        var warnings = new List<string>();
+        void Record(LogLevel level, string line) { if (level == LogLevel.Warning) warnings.Add(line); }
+        Log.Written += Record;
+        try
+        {
+            var missing = IcuLineBreaks.Open(["libicuuc-not-installed.so.1"]);
+            Assert.False(missing.available);
+            var layout = new TextLayout(missing);
+            foreach (var width in new[] { 50f, 30f })
+            {
+                layout.Build("เริ่มการปรับเทียบ", new NullRenderer(), FontWeight.Regular, 10, width, wrap: true);
+                Assert.Equal(width == 50 ? "เริ่มการป|รับเทียบ" : "เริ่มก|ารปรับ|เทียบ",
+                    string.Join("|", layout.Lines.Select(l => "เริ่มการปรับเทียบ".Substring(l.start, l.length))));
+            }
+            Assert.Equal(["Thai lines break between any two letters: ICU's common library cannot be loaded"], warnings);
+        }
+        finally
+        {
+            Log.Written -= Record;
         }
     }
 
