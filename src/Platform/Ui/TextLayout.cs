@@ -53,11 +53,10 @@ public sealed class TextLayout
                 (lastLetter, widthAtLetter) = (i, width);
                 if (CanBreakBefore(text, i)) (lastBreak, widthAtBreak) = (i, width);
             }
-            // A cluster wider than the line is kept whole rather than split.
-            if (width + w > maxWidth && i > lineStart && c != ' ' && (lastLetter > lineStart || StartsLetter(text, i)))
+            // Without a letter to break before, a cluster wider than the line is kept whole rather than split.
+            if (width + w > maxWidth && c != ' ' && lastLetter > lineStart)
             {
-                var (breakAt, lineWidth) = lastBreak > lineStart ? (lastBreak, widthAtBreak)
-                    : lastLetter > lineStart ? (lastLetter, widthAtLetter) : (i, width);
+                var (breakAt, lineWidth) = lastBreak > lineStart ? (lastBreak, widthAtBreak) : (lastLetter, widthAtLetter);
                 AddLine(text, lineStart, breakAt, lineWidth, measurer, weight, size);
                 lineStart = breakAt;
                 while (lineStart < end && text[lineStart] == ' ') lineStart++;
