@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Framework.Localisation;
@@ -218,6 +219,27 @@ public sealed class ScheduleScreenTests : IDisposable
         app.Host.RunFor(0.2f);
         Assert.False(Manager.isPopulated);
         Assert.Empty(Manager.sessionsListParent!.Children);
+    }
+
+    [Theory]
+    [InlineData(Language.EN, "th-TH", "Next session: 4 Jan 2027")]
+    [InlineData(Language.KR, "th-TH", "다음 세션: 2027년1월4일")]
+    [InlineData(Language.TH, "th-TH", "เซสชันถัดไป: 4 ม.ค. 2027")]
+    [InlineData(Language.CN, "ar-SA", "下次课程：2027年1月4日")]
+    public void The_next_session_date_of_a_tab_pop_up_is_on_the_gregorian_calendar_whatever_the_desktops(Language language, string desktop, string dateLine)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        Open(language: language);
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(desktop);
+        try
+        {
+            var text = SchedulesDisplayManager.TabPopupText(new SchedulesDisplayManager.TabPopup("UI_NoOpenSessionNow", new DateTime(2027, 1, 4)));
+            Assert.Equal(TextHandler.Localize("UI_NoOpenSessionNow") + " " + dateLine, text);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Theory]
