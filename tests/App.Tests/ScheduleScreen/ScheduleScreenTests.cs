@@ -129,6 +129,20 @@ public sealed class ScheduleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_activity_panel_closed_while_it_still_appears_is_hidden_with_its_overlay()
+    {
+        Open();
+        Sessions.UpdateSession([S(1, "IN_PROGRESS", "", A(1, 101, 1, "EMPTY"))]);
+        ShowTab();
+        Manager.SetUpSessionActivities(1);
+        app.Host.RunFor(0.2f);
+        Manager.CloseActivityPanel();
+        app.Host.RunFor(1);
+        Assert.False(Manager.activitiesPanel!.sceneObject.activeSelf);
+        Assert.False(Manager.activitiesPanelOverlay!.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void Rows_shown_again_after_the_panel_or_the_tab_was_hidden_are_not_added_to_the_old_ones()
     {
         Open();
