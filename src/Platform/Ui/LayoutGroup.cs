@@ -114,6 +114,7 @@ public abstract class LayoutGroup : LayoutController
             totalGrow += LayoutSizes.Grow(children[i]);
             // Sizes across come first: a wrapped label's height depends on the width it gets.
             if (expandAcross) PlaceAcross(children[i].rectTransform!, other, across);
+            else if (controlAcross) PlaceAcross(children[i].rectTransform!, other, ChildSize(children[i], other));
         }
         if (count == 0) return;
         float used = GetPreferredSize(axis) - (axis == 0 ? padding.left + padding.right : padding.top + padding.bottom);
