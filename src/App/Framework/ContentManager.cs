@@ -159,19 +159,12 @@ public sealed class ContentManager : Component
     {
         var target = panel.GetComponent<UIObject>() ?? panel.AddComponent<UIObject>();
         target.SetActive(true);
-        if (currentPanel != null && currentPanel != target) Hide(currentPanel);
+        if (currentPanel != null && currentPanel != target) currentPanel.SetActive(false);
         previousPanel = currentPanel;
         currentPanel = target;
         // Only the devices page itself keeps the way back that an activity launch asked for.
         if (LumocapMenu.instance is { isAlive: true } devicesPage && !panel.name.Contains("DevicesPage", StringComparison.Ordinal))
             devicesPage.HasOnConnectSuccessfulCallback = false;
-    }
-
-    // A panel still appearing would ignore the request to hide, and stay under the new one.
-    static void Hide(UIObject panel)
-    {
-        if (panel.TransitionTask is { IsRunning: true }) panel.DisableObject();
-        else panel.SetActive(false);
     }
 
     /// <summary>A tab button: switches to the tab after <see cref="TabDelay"/> unless another switch happened in the last <see cref="TapLockSeconds"/>.</summary>

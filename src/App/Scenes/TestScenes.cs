@@ -38,6 +38,7 @@ public static class TestScenes
         .AddTest(LineGraphTestScene.Name, LineGraphTestScene.Build, LineGraphTestScene.States)
         .AddTest(InSessionTestScene.Name, InSessionTestScene.Build, InSessionTestScene.States)
         .AddTest(ScheduleTestScene.Name, ScheduleTestScene.Build, ScheduleTestScene.States)
+        .AddTest(ThaiTextTestScene.Name, ThaiTextTestScene.Build, new State("Marks", () => { }))
         .AddCalibrationTests();
 
     static PopUpPanel PopUp => PopUpPanel.instance!;

@@ -31,7 +31,7 @@ public sealed class Playback : Component
 
     IEnumerator TakeClips()
     {
-        if (feedbackText != null) feedbackText.text = "Download Complete!";
+        if (feedbackText != null) feedbackText.text = SoundTexts.Localized("UI_DownloadComplete");
         clips.Clear();
         if (loader != null) clips.AddRange(loader.FetchAudioFiles());
         currentIndex = 0;

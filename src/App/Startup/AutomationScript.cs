@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Ui;
 
 namespace Vinto.Startup;
 
@@ -229,6 +230,8 @@ public sealed class AutomationScript
                     string[] fields = [form.email, form.password];
                     for (int f = 0; f < fields.Length; f++)
                     {
+                        // A refused log-in leaves its entries in the fields; the next one starts from empty fields.
+                        engine.FindByPath(fields[f])?.GetComponent<InputField>()?.SetTextWithoutNotify("");
                         yield return Click(engine, step, fields[f]);
                         if (Succeeded == false) yield break;
                         yield return TypeText(engine, credentials[f]);

@@ -10,6 +10,15 @@ public readonly record struct Rect(float x, float y, float width, float height)
     public Vector2 center => new(x + width / 2, y + height / 2);
     public Vector2 size => new(width, height);
     public bool Contains(Vector2 p) => p.X >= x && p.X <= xMax && p.Y >= y && p.Y <= yMax;
+    /// <summary>Whether the two share some area; rectangles that only touch do not.</summary>
+    public bool Overlaps(Rect other) => x < other.xMax && other.x < xMax && y < other.yMax && other.y < yMax;
+
+    /// <summary>The part of both; empty (zero size) when they do not overlap.</summary>
+    public Rect Intersect(Rect other)
+    {
+        float left = Math.Max(x, other.x), bottom = Math.Max(y, other.y);
+        return new Rect(left, bottom, Math.Max(0, Math.Min(xMax, other.xMax) - left), Math.Max(0, Math.Min(yMax, other.yMax) - bottom));
+    }
 }
 
 /// <summary>

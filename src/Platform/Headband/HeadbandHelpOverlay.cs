@@ -23,9 +23,10 @@ public sealed class HeadbandHelpOverlay : Component
         var canvas = new UiNode("HeadbandHelp")
         {
             new Canvas { sortingOrder = 10_000 },
-            new UiNode("Hint", Pin.BottomRight, margin: 12)
+            // Small and in the very corner, below the labels of a bottom tab bar.
+            new UiNode("Hint", Pin.BottomRight, margin: 4)
             {
-                new Label { text = "Ctrl+Shift+H: simulated headband keys", fontSize = 20, color = new Color(0, 0, 0, 0.45f), wrap = false },
+                new Label { text = "Ctrl+Shift+H: simulated headband keys", fontSize = 16, color = new Color(0, 0, 0, 0.45f), wrap = false },
             },
             new UiNode("Panel", Pin.Fill, margin: 40, active: false, layout: Layout.Row(40, Padding.All(30)))
             {

@@ -9,19 +9,22 @@ namespace Vinto.Platform.Rendering;
 /// <summary>
 /// One weight's glyphs from several font files packed into one texture. Characters met later are added by
 /// rebuilding at the end of the frame, so a typed or downloaded text never shows boxes for long.
-/// Glyphs are placed by their own offsets and advances: Thai marks with no advance sit on the letter before them.
+/// Glyphs are placed by their own offsets and advances, marks by the font's anchors (see <see cref="GlyphPlacer"/>).
 /// </summary>
-internal sealed unsafe class FontAtlas : IDisposable
+internal sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 {
     const int BaseSize = 40, Padding = 2;
 
-    readonly record struct Glyph(Rectangle source, float offsetX, float offsetY, float advance);
+    readonly record struct Glyph(Rectangle source, float offsetX, float offsetY, float advance, int face);
 
     readonly IReadOnlyList<FontFace> faces;
     readonly byte[]?[] fileData;
     readonly HashSet<int> codepoints;
     readonly HashSet<int> missing = new();
     readonly Dictionary<int, Glyph> glyphs = new();
+    readonly MarkAttachments?[] faceAnchors;
+    readonly float[] faceHeights;
+    readonly GlyphPlacer placer = new();
     Texture2D texture;
     bool loaded;
 
@@ -29,6 +32,8 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         this.faces = faces;
         fileData = new byte[faces.Count][];
+        faceAnchors = new MarkAttachments?[faces.Count];
+        faceHeights = new float[faces.Count];
         codepoints = new HashSet<int>(initialCodepoints);
     }
 
@@ -46,23 +51,26 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         EnsureBuilt();
         float scale = size / BaseSize, pad = Padding * scale;
-        foreach (var rune in text.EnumerateRunes())
+        var placed = placer.Place(text, this);
+        for (int i = 0; i < placed.Count; i++)
         {
-            if (!glyphs.TryGetValue(rune.Value, out var g))
-            {
-                if (!Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune)) missing.Add(rune.Value);
-                x += BaseSize * 0.5f * scale;
-                continue;
-            }
-            if (g.source.Width > 0)
-            {
-                var source = new Rectangle(g.source.X - Padding, g.source.Y - Padding, g.source.Width + 2 * Padding, g.source.Height + 2 * Padding);
-                var dest = new Rectangle(x + g.offsetX * scale - pad, y + g.offsetY * scale - pad, source.Width * scale, source.Height * scale);
-                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
-            }
-            x += g.advance * scale;
+            var (character, glyphX, glyphY) = placed[i];
+            if (!glyphs.TryGetValue(character, out var g) || g.source.Width <= 0) continue;
+            var source = new Rectangle(g.source.X - Padding, g.source.Y - Padding, g.source.Width + 2 * Padding, g.source.Height + 2 * Padding);
+            var dest = new Rectangle(x + (glyphX + g.offsetX) * scale - pad, y + (glyphY + g.offsetY) * scale - pad, source.Width * scale, source.Height * scale);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
         }
     }
+
+    float IGlyphMetrics.Advance(int character, out int face)
+    {
+        face = glyphs.TryGetValue(character, out var g) ? g.face : -1;
+        return face >= 0 ? g.advance : Advance(character);
+    }
+
+    MarkAttachments IGlyphMetrics.Anchors(int face) => faceAnchors[face] ?? MarkAttachments.None;
+
+    float IGlyphMetrics.Height(int face) => faceHeights[face];
 
     float Advance(int codepoint)
     {
@@ -98,7 +106,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             int face = FaceFor(cp);
             if (face >= 0) byFace[face].Add(cp);
         }
-        var loadedSets = new List<(IntPtr glyphs, int count, int shiftY)>();
+        var loadedSets = new List<(IntPtr glyphs, int count, int shiftY, int face)>();
         var reference = ReferenceMetrics();
         try
         {
@@ -113,7 +121,9 @@ internal sealed unsafe class FontAtlas : IDisposable
                 fixed (int* cps = list)
                     set = Raylib.LoadFontData(bytes, data.Length, rasterSize, cps, list.Length, FontType.Default);
                 if (set == null) continue;
-                loadedSets.Add(((IntPtr)set, list.Length, shiftY));
+                loadedSets.Add(((IntPtr)set, list.Length, shiftY, f));
+                faceHeights[f] = rasterSize;
+                faceAnchors[f] ??= MarkAttachments.Read(data);
                 total += list.Length;
                 tallest = Math.Max(tallest, rasterSize);
             }
@@ -122,9 +132,11 @@ internal sealed unsafe class FontAtlas : IDisposable
             try
             {
                 int n = 0;
-                foreach (var (set, count, shiftY) in loadedSets)
+                var faceOf = new int[total];
+                foreach (var (set, count, shiftY, face) in loadedSets)
                     for (int i = 0; i < count; i++)
                     {
+                        faceOf[n] = face;
                         combined[n] = ((GlyphInfo*)set)[i];
                         combined[n++].OffsetY += shiftY;
                     }
@@ -136,7 +148,7 @@ internal sealed unsafe class FontAtlas : IDisposable
                 Raylib.UnloadImage(atlas);
                 glyphs.Clear();
                 for (int i = 0; i < total; i++)
-                    glyphs[combined[i].Value] = new Glyph(recs[i], combined[i].OffsetX, combined[i].OffsetY, combined[i].AdvanceX);
+                    glyphs[combined[i].Value] = new Glyph(recs[i], combined[i].OffsetX, combined[i].OffsetY, combined[i].AdvanceX, faceOf[i]);
                 Raylib.MemFree(recs);
             }
             finally
@@ -146,7 +158,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         finally
         {
-            foreach (var (set, count, _) in loadedSets) Raylib.UnloadFontData((GlyphInfo*)set, count);
+            foreach (var (set, count, _, _) in loadedSets) Raylib.UnloadFontData((GlyphInfo*)set, count);
         }
     }
 

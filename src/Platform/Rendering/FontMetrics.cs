@@ -23,7 +23,8 @@ public readonly record struct FontMetrics(float baseline, float xHeight)
     /// reference's x-height.</summary>
     public float ScaleToMatch(FontMetrics reference) => xHeight > 0 ? reference.xHeight / xHeight : 1;
 
-    static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> font, string tag)
+    /// <summary>The table <paramref name="tag"/> of a font file; empty when it has none or the directory is damaged.</summary>
+    internal static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> font, string tag)
     {
         if (font.Length < 12) return default;
         int count = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);

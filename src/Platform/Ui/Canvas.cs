@@ -6,7 +6,8 @@ namespace Vinto.Platform.Ui;
 
 /// <summary>
 /// Root of a UI tree: lays it out at a reference resolution scaled to the window (matching width, height or between)
-/// and draws it depth first, so later siblings lie on top. A canvas with a higher sorting order draws later.
+/// and draws it depth first, so later siblings lie on top. A canvas with a higher sorting order draws later. A graphic
+/// that lies wholly outside the masks above it is not drawn: a long scrolled list costs what its shown part does.
 /// </summary>
 public sealed class Canvas : Component, IRenderPass
 {
@@ -55,10 +56,11 @@ public sealed class Canvas : Component, IRenderPass
         UpdateLayout();
         LayoutQueue.Of(engine).Flush();
         var draw = new UiDraw(renderer, scaleFactor, engine.ScreenHeight, 1);
-        DrawTree(sceneObject, draw);
+        DrawTree(sceneObject, draw, null);
     }
 
-    static void DrawTree(SceneObject obj, UiDraw draw)
+    /// <param name="clip">The masks' common area, in canvas units; null outside every mask.</param>
+    static void DrawTree(SceneObject obj, UiDraw draw, Rect? clip)
     {
         if (!obj.activeSelf) return;
         var components = obj.Components;
@@ -70,11 +72,22 @@ public sealed class Canvas : Component, IRenderPass
         }
         if (draw.alpha <= 0) return;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { isActiveAndEnabled: true } graphic && (mask is null || mask.showMaskGraphic)) graphic.Draw(draw);
-        if (mask != null) draw.renderer.PushClip(draw.ToPixels(mask.clipRect));
+            if (components[i] is Graphic { isActiveAndEnabled: true } graphic && (mask is null || mask.showMaskGraphic) && Shows(graphic, clip, draw))
+                graphic.Draw(draw);
+        if (mask != null)
+        {
+            var area = mask.clipRect;
+            clip = clip?.Intersect(area) ?? area;
+            // Nothing below shows through a mask without area.
+            if (clip.Value.width <= 0 || clip.Value.height <= 0) return;
+            draw.renderer.PushClip(draw.ToPixels(area));
+        }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].GetComponent<Canvas>() is null) DrawTree(children[i], draw);
+            if (children[i].GetComponent<Canvas>() is null) DrawTree(children[i], draw, clip);
         if (mask != null) draw.renderer.PopClip();
     }
+
+    static bool Shows(Graphic graphic, Rect? clip, in UiDraw draw) =>
+        clip is not { } area || graphic.DrawnBounds(draw.renderer) is not { } bounds || bounds.Overlaps(area);
 }

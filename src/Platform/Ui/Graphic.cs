@@ -19,6 +19,10 @@ public abstract class Graphic : Component
 
     public abstract void Draw(in UiDraw draw);
 
+    /// <summary>The canvas rectangle the graphic draws within, so that one a mask hides wholly is skipped; null when it
+    /// cannot tell.</summary>
+    internal virtual Rect? DrawnBounds(IRenderer measurer) => rectTransform.worldRect;
+
     /// <summary>The colour to draw with under the given group opacity.</summary>
     protected Color DrawColor(in UiDraw draw)
     {

@@ -100,6 +100,25 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>The rectangle and the text, which may run past it, with room for marks above and below the lines.</summary>
+    internal override Rect? DrawnBounds(IRenderer measurer)
+    {
+        var rect = rectTransform.worldRect;
+        if (text.Length == 0) return rect;
+        var lines = Lines(measurer);
+        float size = ScaledSize, left = rect.x, right = rect.xMax;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float lineLeft = LineLeft(rect, lines[i].width);
+            left = Math.Min(left, lineLeft);
+            right = Math.Max(right, lineLeft + lines[i].width);
+        }
+        float top = Math.Max(rect.yMax, LineTop(rect, lines.Count, 0, size));
+        float bottom = Math.Min(rect.y, LineTop(rect, lines.Count, lines.Count - 1, size) - size);
+        float pad = size / 2;
+        return new Rect(left - pad, bottom - pad, right - left + 2 * pad, top - bottom + 2 * pad);
+    }
+
     float LineLeft(Rect rect, float lineWidth) => ((int)alignment % 3) switch
     {
         0 => rect.x,

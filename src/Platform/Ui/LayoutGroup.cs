@@ -69,10 +69,14 @@ public abstract class LayoutGroup : LayoutController
     float ChildSize(SceneObject child, int sizeAxis)
     {
         bool controlled = sizeAxis == 0 ? childControlWidth : childControlHeight;
-        if (controlled) return LayoutSizes.Preferred(child, sizeAxis);
+        if (controlled) return LayoutSizes.Preferred(child, sizeAxis, Stretches(child, sizeAxis));
         var rect = child.rectTransform!.worldRect;
         return sizeAxis == 0 ? rect.width : rect.height;
     }
+
+    // Force expand stretches every child on its axis; a child that grows is stretched along the group's axis.
+    bool Stretches(SceneObject child, int sizeAxis) =>
+        (sizeAxis == 0 ? childForceExpandWidth : childForceExpandHeight) || (sizeAxis == axis && LayoutSizes.Grow(child) > 0);
 
     /// <summary>Places the children now.</summary>
     public void Arrange()
@@ -110,6 +114,7 @@ public abstract class LayoutGroup : LayoutController
             totalGrow += LayoutSizes.Grow(children[i]);
             // Sizes across come first: a wrapped label's height depends on the width it gets.
             if (expandAcross) PlaceAcross(children[i].rectTransform!, other, across);
+            else if (controlAcross) PlaceAcross(children[i].rectTransform!, other, ChildSize(children[i], other));
         }
         if (count == 0) return;
         float used = GetPreferredSize(axis) - (axis == 0 ? padding.left + padding.right : padding.top + padding.bottom);

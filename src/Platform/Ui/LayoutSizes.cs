@@ -6,19 +6,22 @@ namespace Vinto.Platform.Ui;
 internal static class LayoutSizes
 {
     /// <summary>The size a layout group gives a child when it controls it: a layout element's setting, else its
-    /// content's size, else its current size.</summary>
-    public static float Preferred(SceneObject obj, int axis)
+    /// content's size, else its current size. A child the group stretches on that axis has no current size of its own
+    /// there: it is the group's earlier share, which would stick and leave no room for a sibling shown again.</summary>
+    public static float Preferred(SceneObject obj, int axis, bool stretched)
     {
         if (obj.GetComponent<LayoutElement>() is { enabled: true } element)
         {
             float set = axis == 0 ? element.preferredWidth : element.preferredHeight;
             if (set >= 0) return set;
         }
-        return Own(obj, axis);
+        return Content(obj, axis) ?? (stretched ? 0 : Current(obj, axis));
     }
 
     /// <summary>The size the object's own content asks for: its layout group's or its label's, else its current size.</summary>
-    public static float Own(SceneObject obj, int axis)
+    public static float Own(SceneObject obj, int axis) => Content(obj, axis) ?? Current(obj, axis);
+
+    static float? Content(SceneObject obj, int axis)
     {
         if (obj.GetComponent<LayoutGroup>() is { enabled: true } group) return group.GetPreferredSize(axis);
         if (obj.GetComponent<Label>() is { enabled: true } label)
@@ -26,6 +29,11 @@ internal static class LayoutSizes
             var measurer = obj.engine.Renderer;
             return axis == 0 ? label.PreferredWidth(measurer) : label.PreferredHeight(measurer);
         }
+        return null;
+    }
+
+    static float Current(SceneObject obj, int axis)
+    {
         var rect = obj.rectTransform!.worldRect;
         return axis == 0 ? rect.width : rect.height;
     }

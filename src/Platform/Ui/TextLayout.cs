@@ -2,14 +2,26 @@ using Vinto.Platform.Rendering;
 
 namespace Vinto.Platform.Ui;
 
-/// <summary>Splits a text into lines that fit a width: at line feeds, after spaces, and between East Asian or Thai
-/// characters (which have no spaces), never before a combining mark nor after a Thai leading vowel. Widths are in the units of the size given.</summary>
+/// <summary>Splits a text into lines that fit a width: at line feeds, after spaces, between East Asian characters
+/// (which have no spaces) and between Thai words (found by <see cref="IcuLineBreaks"/>, or between any Thai letters
+/// without it), never before a combining mark nor after a Thai leading vowel. A word longer than the line is broken
+/// between its letters. Widths are in the units of the size given.</summary>
 public sealed class TextLayout
 {
     public readonly record struct Line(int start, int length, float width);
 
     readonly List<Line> lines = new();
+    // The system's dictionary, asked for on the first Thai text.
+    IcuLineBreaks? words;
+    // Where a Thai run of the paragraph being broken may be split, in order.
+    readonly List<int> wordBreaks = new();
+    bool thaiWords;
+    int nextWordBreak;
     public IReadOnlyList<Line> Lines => lines;
+
+    public TextLayout() { }
+
+    internal TextLayout(IcuLineBreaks words) => this.words = words;
 
     public void Build(string text, IRenderer measurer, FontWeight weight, float size, float maxWidth, bool wrap)
     {
@@ -26,32 +38,53 @@ public sealed class TextLayout
 
     void BreakParagraph(string text, int start, int end, IRenderer measurer, FontWeight weight, float size, float maxWidth)
     {
-        int lineStart = start, lastBreak = -1;
-        float width = 0, widthAtBreak = 0;
+        wordBreaks.Clear();
+        nextWordBreak = 0;
+        thaiWords = float.IsFinite(maxWidth) && FindThaiWords(text, start, end);
+        int lineStart = start, lastBreak = -1, lastLetter = -1;
+        float width = 0, widthAtBreak = 0, widthAtLetter = 0;
         for (int i = start; i < end; i++)
         {
             char c = text[i];
             if (c == '\r') continue;
             float w = measurer.MeasureText(text.AsSpan(i, 1), weight, size);
-            if (i > lineStart && CanBreakBefore(text, i))
+            if (i > lineStart && StartsLetter(text, i))
             {
-                lastBreak = i;
-                widthAtBreak = width;
+                (lastLetter, widthAtLetter) = (i, width);
+                if (CanBreakBefore(text, i)) (lastBreak, widthAtBreak) = (i, width);
             }
-            if (width + w > maxWidth && i > lineStart && c != ' ')
+            // Without a letter to break before, a cluster wider than the line is kept whole rather than split.
+            if (width + w > maxWidth && c != ' ' && lastLetter > lineStart)
             {
-                int breakAt = lastBreak > lineStart ? lastBreak : i;
-                float lineWidth = lastBreak > lineStart ? widthAtBreak : width;
+                var (breakAt, lineWidth) = lastBreak > lineStart ? (lastBreak, widthAtBreak) : (lastLetter, widthAtLetter);
                 AddLine(text, lineStart, breakAt, lineWidth, measurer, weight, size);
                 lineStart = breakAt;
                 while (lineStart < end && text[lineStart] == ' ') lineStart++;
-                lastBreak = -1;
+                lastBreak = lastLetter = -1;
                 width = measurer.MeasureText(text.AsSpan(lineStart, Math.Max(0, i + 1 - lineStart)), weight, size);
                 continue;
             }
             width += w;
         }
         AddLine(text, lineStart, end, width, measurer, weight, size);
+    }
+
+    /// <summary>Asks for the word breaks of each Thai run of the paragraph; false without a dictionary to ask.</summary>
+    bool FindThaiWords(string text, int start, int end)
+    {
+        for (int i = start; i < end;)
+        {
+            if (!IsThai(text[i]))
+            {
+                i++;
+                continue;
+            }
+            int runEnd = i + 1;
+            while (runEnd < end && IsThai(text[runEnd])) runEnd++;
+            if (runEnd - i > 1 && !(words ??= IcuLineBreaks.Shared).Add(text.AsSpan(i, runEnd - i), i, wordBreaks)) return false;
+            i = runEnd;
+        }
+        return true;
     }
 
     void AddLine(string text, int start, int end, float width, IRenderer measurer, FontWeight weight, float size)
@@ -62,13 +95,23 @@ public sealed class TextLayout
         lines.Add(new Line(start, end - start, end > start ? width : 0));
     }
 
-    static bool CanBreakBefore(string text, int i)
+    /// <summary>Whether a letter starts at <paramref name="i"/>: not a combining mark, nor after a Thai vowel written
+    /// before its consonant.</summary>
+    static bool StartsLetter(string text, int i) => !IsCombining(text[i]) && text[i - 1] is not (>= '\u0E40' and <= '\u0E44');
+
+    /// <summary>Whether a line may start at the letter <paramref name="i"/>; called with rising positions.</summary>
+    bool CanBreakBefore(string text, int i)
     {
         char c = text[i], previous = text[i - 1];
-        // Thai vowels written before their consonant stay with it.
-        if (IsCombining(c) || previous is >= '\u0E40' and <= '\u0E44') return false;
+        if (thaiWords && IsThai(c) && IsThai(previous))
+        {
+            while (nextWordBreak < wordBreaks.Count && wordBreaks[nextWordBreak] < i) nextWordBreak++;
+            return nextWordBreak < wordBreaks.Count && wordBreaks[nextWordBreak] == i;
+        }
         return previous == ' ' || IsUnspacedScript(c) || IsUnspacedScript(previous);
     }
+
+    static bool IsThai(char c) => c is >= '\u0E00' and <= '\u0E7F';
 
     static bool IsUnspacedScript(char c) => c is >= '\u0E00' and <= '\u0E7F' or >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 

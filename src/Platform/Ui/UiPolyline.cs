@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 
 namespace Vinto.Platform.Ui;
@@ -36,6 +37,9 @@ public class UiPolyline : Graphic
     readonly List<Vector2> pixels = new();
     readonly List<Vector2> curve = new();
     readonly PolylineMesh mesh = new();
+
+    // A thick or curved line reaches past its points, and they past the rectangle: always drawn.
+    internal override Rect? DrawnBounds(IRenderer measurer) => null;
 
     public override void Draw(in UiDraw draw)
     {

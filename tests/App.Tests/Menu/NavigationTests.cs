@@ -167,6 +167,21 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_tab_left_while_it_still_appears_is_hidden_and_the_new_tab_stays()
+    {
+        StoredSettings.SetInt(ContentManager.DefaultTabSetting, 1);
+        Navigation.GoToMainMenu();
+        var devices = Navigation.currentPanel!;
+        Run(0.2);
+        Assert.Equal("SchedulePanel", Shown);
+        Assert.True(devices.TransitionTask is { IsRunning: true }, "the headband tab is still appearing");
+
+        Run(0.6);
+        Assert.False(devices.sceneObject.activeSelf);
+        Assert.True(Navigation.currentPanel!.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void Without_a_ready_headband_a_level_does_not_start_and_the_pop_up_leads_to_the_headband_tab()
     {
         rig.Ready();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vinto.Framework.Graph;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
+using Vinto.Platform.Tests.Ui;
 using Vinto.Platform.Ui;
 using Vinto.Scenes;
 
@@ -19,12 +20,12 @@ public sealed class LineGraphSceneTests : IDisposable
         Directory.Delete(dataDir, recursive: true);
     }
 
-    UILineRenderer Open(string scene)
+    UILineRenderer Open(string scene, RecordingRenderer? renderer = null)
     {
         Directory.CreateDirectory(dataDir);
         DataFolder.Set(dataDir);
         Log.ToConsole = false;
-        host = new HeadlessHost(VintoScenes.Build()) { RethrowFaults = true };
+        host = new HeadlessHost(VintoScenes.Build(), renderer: renderer) { RethrowFaults = true };
         host.Load(TestScenes.Prefix + scene);
         host.RunFor(0.1f);
         return host.Engine.Find<UILineRenderer>()!;
@@ -73,5 +74,21 @@ public sealed class LineGraphSceneTests : IDisposable
         host.Step();
         Assert.True(graph.rectTransform.anchoredPosition.X > before);
         Assert.Equal(graph.rectTransform.anchoredPosition.X, markers.anchoredPosition.X);
+    }
+
+    [Fact]
+    public void An_hour_long_axis_draws_about_as_much_as_a_short_one_and_still_the_markers_in_view()
+    {
+        int Calls(string scene, string shown)
+        {
+            var renderer = new RecordingRenderer();
+            Open(scene, renderer);
+            Assert.Contains(renderer.Calls, c => c.text == shown);
+            return renderer.Calls.Count;
+        }
+        int middle = Calls("LineGraph/Middle", "05:00");
+        // Hundreds of markers lie outside the axis window; only those in view cost a call.
+        int hour = Calls("LineGraph/Hour", "1:00:00");
+        Assert.InRange(hour, middle - 10, middle + 10);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Framework.Localisation;
@@ -128,6 +129,20 @@ public sealed class ScheduleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_activity_panel_closed_while_it_still_appears_is_hidden_with_its_overlay()
+    {
+        Open();
+        Sessions.UpdateSession([S(1, "IN_PROGRESS", "", A(1, 101, 1, "EMPTY"))]);
+        ShowTab();
+        Manager.SetUpSessionActivities(1);
+        app.Host.RunFor(0.2f);
+        Manager.CloseActivityPanel();
+        app.Host.RunFor(1);
+        Assert.False(Manager.activitiesPanel!.sceneObject.activeSelf);
+        Assert.False(Manager.activitiesPanelOverlay!.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void Rows_shown_again_after_the_panel_or_the_tab_was_hidden_are_not_added_to_the_old_ones()
     {
         Open();
@@ -218,6 +233,27 @@ public sealed class ScheduleScreenTests : IDisposable
         app.Host.RunFor(0.2f);
         Assert.False(Manager.isPopulated);
         Assert.Empty(Manager.sessionsListParent!.Children);
+    }
+
+    [Theory]
+    [InlineData(Language.EN, "th-TH", "Next session: 4 Jan 2027")]
+    [InlineData(Language.KR, "th-TH", "다음 세션: 2027년1월4일")]
+    [InlineData(Language.TH, "th-TH", "เซสชันถัดไป: 4 ม.ค. 2027")]
+    [InlineData(Language.CN, "ar-SA", "下次课程：2027年1月4日")]
+    public void The_next_session_date_of_a_tab_pop_up_is_on_the_gregorian_calendar_whatever_the_desktops(Language language, string desktop, string dateLine)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        Open(language: language);
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(desktop);
+        try
+        {
+            var text = SchedulesDisplayManager.TabPopupText(new SchedulesDisplayManager.TabPopup("UI_NoOpenSessionNow", new DateTime(2027, 1, 4)));
+            Assert.Equal(TextHandler.Localize("UI_NoOpenSessionNow") + " " + dateLine, text);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Theory]

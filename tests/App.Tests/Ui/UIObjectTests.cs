@@ -106,8 +106,8 @@ public sealed class UIObjectTests : IDisposable
 
     public static TheoryData<string, bool, int, int> IgnoredRequests => new()
     {
-        { "show while hiding", false, 1, 1 },
-        { "hide while showing", true, 1, 0 },
+        { "show while showing", true, 1, 0 },
+        { "hide while hiding", false, 1, 1 },
         { "hide while inactive", false, 0, 0 },
     };
 
@@ -118,15 +118,15 @@ public sealed class UIObjectTests : IDisposable
         Build([Transition.FADE]);
         switch (request)
         {
-            case "show while hiding":
+            case "show while showing":
                 ui.SetActive(true);
-                f.Run(Done);
-                ui.SetActive(false);
                 f.Run(0.1f);
                 ui.SetActive(true);
                 break;
-            case "hide while showing":
+            case "hide while hiding":
                 ui.SetActive(true);
+                f.Run(Done);
+                ui.SetActive(false);
                 f.Run(0.1f);
                 ui.SetActive(false);
                 break;
@@ -136,6 +136,57 @@ public sealed class UIObjectTests : IDisposable
         }
         f.Run(2);
         Assert.Equal((endsActive, showCount, hideCount), (panel.activeSelf, shows, hides));
+    }
+
+    /// <summary>Kinds with their shown and hidden poses, whether the late request is a show (reversing a hide) or a
+    /// hide (reversing a show), and how long after the first request it comes: early, midway, and in the settle time
+    /// after the final pose.</summary>
+    public static TheoryData<Transition, float, float, bool, float> Reversals => new()
+    {
+        { Transition.FADE, 1, 0, false, 0.05f },
+        { Transition.FADE, 1, 0, false, 0.2f },
+        { Transition.FADE, 1, 0, false, 0.45f },
+        { Transition.APPEARFROMLEFT, X, X - Width, false, 0.2f },
+        { Transition.SCALEFROMSMALL, Scale, 0, false, 0.2f },
+        { Transition.FADE, 1, 0, true, 0.2f },
+        { Transition.APPEARFROMRIGHT, X, X + Width, true, 0.1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reversals))]
+    public void A_request_reversing_a_running_transition_wins_and_turns_the_panel_back_from_where_it_got_to(
+        Transition kind, float shown, float hidden, bool toShow, float after)
+    {
+        Build([kind]);
+        ui.SetActive(true);
+        if (toShow)
+        {
+            f.Run(Done);
+            ui.SetActive(false);
+        }
+        f.Run(after);
+        float target = toShow ? shown : hidden;
+        float left = Math.Abs(Read(kind) - target);
+        ui.SetActive(toShow);
+        float asked = Time.time;
+        bool Arrived() => toShow ? shows == 2 : !panel.activeSelf;
+        while (!Arrived() && Time.time - asked < 2)
+        {
+            f.Host.Step();
+            // Never back to where the reversed transition began.
+            Assert.True(Math.Abs(Read(kind) - target) <= left + 0.001f, $"{Read(kind)} at {Time.time - asked:0.00} s");
+        }
+        Assert.Equal(toShow, panel.activeSelf);
+        Assert.Equal(target, Read(kind), 3);
+        // The rest of the way at the transition's pace, then the settle time.
+        float rest = 0.4f * left / Math.Abs(shown - hidden);
+        Assert.InRange(Time.time - asked, 0.15f, 0.15f + rest + 3 * HeadlessHost.DefaultStep);
+        // The reversed transition finished nothing.
+        Assert.Equal(toShow ? (2, 0) : (0, 1), (shows, hides));
+
+        ui.SetActive(!toShow);
+        f.Run(Done);
+        Assert.Equal((!toShow, toShow ? hidden : shown), (panel.activeSelf, Read(kind)));
     }
 
     [Fact]

@@ -82,4 +82,69 @@ public class LayoutTests
         Assert.Equal(new Rect(0, 0, 150, 100), ui.Engine.FindByPath("Canvas/Bar/A")!.rectTransform!.worldRect);
         Assert.Equal(new Rect(150, 0, 250, 100), ui.Engine.FindByPath("Canvas/Bar/B")!.rectTransform!.worldRect);
     }
+
+    /// <summary>Trees whose children the group stretches (they grow, or it force-expands them), with the object that is
+    /// hidden and shown again and one that takes its room meanwhile.</summary>
+    public static TheoryData<string, string, string> Toggled => new()
+    {
+        { "growing cells", "Card/Row/B", "Card/Row/A" },
+        { "force-expanded cells", "Bar/C", "Bar/A" },
+        { "cells stretched across a growing row", "Panel/Bottom", "Panel/Middle/Cell" },
+    };
+
+    static void BuildToggled(string tree, SceneObject root)
+    {
+        switch (tree)
+        {
+            case "growing cells":
+                new UiNode("Card", Pin.TopLeft, width: 420, layout: Layout.Column(10))
+                {
+                    new UiNode("Row", layout: Layout.Row(20))
+                    {
+                        new UiNode("A", height: 50, grow: 1) { new Image() },
+                        new UiNode("B", height: 50, grow: 1) { new Image() },
+                    },
+                }.Instantiate(root);
+                break;
+            case "force-expanded cells":
+                var bar = UiFixture.Box("Bar", root, 0, 0, 400, 100);
+                var group = bar.AddComponent<HorizontalLayoutGroup>();
+                group.childControlWidth = group.childForceExpandWidth = group.childControlHeight = group.childForceExpandHeight = true;
+                foreach (var name in new[] { "A", "B", "C" }) new SceneObject(name, bar).AddComponent<Image>();
+                break;
+            default:
+                new UiNode("Panel", Pin.TopLeft, width: 300, height: 400, layout: Layout.Column(10))
+                {
+                    new UiNode("Top", height: 100),
+                    new UiNode("Middle", grow: 1, layout: Layout.Row(stretch: true)) { new UiNode("Cell", width: 50) { new Image() } },
+                    new UiNode("Bottom", height: 100),
+                }.Instantiate(root);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Toggled))]
+    public void A_child_shown_again_gets_back_the_room_its_siblings_took_while_it_was_hidden(string tree, string toggled, string widened)
+    {
+        var ui = new UiFixture(root => BuildToggled(tree, root));
+        var objects = All(ui.Engine.FindByPath("Canvas")!).ToList();
+        Rect[] Rects() => objects.Select(o => o.rectTransform!.worldRect).ToArray();
+        var first = Rects();
+        var child = ui.Engine.FindByPath("Canvas/" + toggled)!;
+
+        var taker = ui.Engine.FindByPath("Canvas/" + widened)!;
+        child.SetActive(false);
+        ui.Host.Step();
+        Assert.True(taker.rectTransform!.worldRect.size.Length() > first[objects.IndexOf(taker)].size.Length());
+
+        child.SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(first, Rects());
+        int computed = objects.Sum(o => o.rectTransform!.computations);
+        ui.Host.RunFor(0.2f);
+        Assert.Equal(computed, objects.Sum(o => o.rectTransform!.computations));
+    }
+
+    static IEnumerable<SceneObject> All(SceneObject obj) => obj.Children.SelectMany(All).Prepend(obj);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
 
@@ -23,6 +25,72 @@ public class TextLayoutTests
         var lines = layout.Lines.Select(l => text.Substring(l.start, l.length));
         Assert.Equal(expected, string.Join("|", lines));
         Assert.All(layout.Lines, l => Assert.True(l.width <= width || l.length == 1, $"line of {l.width} in {width}"));
+    }
+
+    static string Split(string text, float width)
+    {
+        var layout = new TextLayout();
+        layout.Build(text, new NullRenderer(), FontWeight.Regular, 10, width, wrap: true);
+        return string.Join("|", layout.Lines.Select(l => text.Substring(l.start, l.length)));
+    }
+
+    // Thai has no spaces: lines break between its words, and a word breaks only when it is longer than the line.
+    [Theory]
+    [InlineData("สัมผัสผิวหนัง", 40f, "สัมผัส|ผิวหนัง")]
+    [InlineData("เริ่มการปรับเทียบ", 50f, "เริ่มการ|ปรับเทียบ")]
+    [InlineData("เริ่มการปรับเทียบ", 30f, "เริ่ม|การ|ปรับ|เทียบ")]
+    [InlineData("ทดสอบ LumoCap 123 ครั้ง", 60f, "ทดสอบ|LumoCap 123|ครั้ง")]
+    [InlineData("ใช้LumoCapทุกวัน", 40f, "ใช้|LumoCap|ทุกวัน")]
+    [InlineData("ราคา 1,500 บาท", 45f, "ราคา|1,500 บาท")]
+    [InlineData("ประเทศไทย", 15f, "ประ|เทศ|ไทย")]
+    [InlineData("เริ่ม", 15f, "เริ่|ม")]
+    public void Thai_lines_break_between_words(string text, float width, string expected) => Assert.Equal(expected, Split(text, width));
+
+    [Fact]
+    public void A_thai_paragraph_breaks_into_whole_words_at_every_width()
+    {
+        string[] words = ["ตรวจสอบ", "ให้", "แน่ใจ", "ว่า ", "LumoCap ", "แนบ", "กับ", "หน้า", "ผาก", "และ", "เซ็นเซอร์", "ทุก", "ตัว", "สัมผัส", "ผิวหนัง"];
+        var text = string.Concat(words);
+        var wordEnds = words.Select((_, n) => string.Concat(words.Take(n + 1)).TrimEnd().Length).ToHashSet();
+        Assert.Equal("ตรวจสอบให้แน่ใจว่า|LumoCap แนบกับหน้า|ผากและเซ็นเซอร์ทุก|ตัวสัมผัสผิวหนัง", Split(text, 90));
+        // The longest word takes 45: from there on every line ends with a word, and before it none splits a cluster.
+        for (float width = 15; width <= 400; width += 5)
+        {
+            var layout = new TextLayout();
+            layout.Build(text, new NullRenderer(), FontWeight.Regular, 10, width, wrap: true);
+            foreach (var line in layout.Lines.SkipLast(1))
+            {
+                int end = line.start + line.length;
+                if (width >= 45) Assert.True(wordEnds.Contains(end), $"'{text[line.start..end]}' at {width}");
+                Assert.False(char.GetUnicodeCategory(text[end]) == UnicodeCategory.NonSpacingMark, $"'{text[line.start..end]}' at {width}");
+                Assert.False(text[end - 1] is >= '\u0E40' and <= '\u0E44', $"'{text[line.start..end]}' at {width}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Without_icu_thai_breaks_between_letters_as_before_and_says_so_once()
+    {
+        var warnings = new List<string>();
+        void Record(LogLevel level, string line) { if (level == LogLevel.Warning) warnings.Add(line); }
+        Log.Written += Record;
+        try
+        {
+            var missing = IcuLineBreaks.Open(["libicuuc-not-installed.so.1"]);
+            Assert.False(missing.available);
+            var layout = new TextLayout(missing);
+            foreach (var width in new[] { 50f, 30f })
+            {
+                layout.Build("เริ่มการปรับเทียบ", new NullRenderer(), FontWeight.Regular, 10, width, wrap: true);
+                Assert.Equal(width == 50 ? "เริ่มการป|รับเทียบ" : "เริ่มก|ารปรับ|เทียบ",
+                    string.Join("|", layout.Lines.Select(l => "เริ่มการปรับเทียบ".Substring(l.start, l.length))));
+            }
+            Assert.Equal(["Thai lines break between any two letters: ICU's common library cannot be loaded"], warnings);
+        }
+        finally
+        {
+            Log.Written -= Record;
+        }
     }
 
     [Fact]

@@ -91,6 +91,27 @@ public class UiNodeTests
         Assert.Equal(60, RectOf(ui, "Canvas/Panel").height);
     }
 
+    [Fact]
+    public void Labels_a_column_does_not_stretch_take_one_line_each_at_their_own_width_from_the_first_frame()
+    {
+        var ui = new UiFixture(root =>
+        {
+            new UiNode("Page", Pin.Fill, layout: Layout.Column(10, align: TextAnchor.MiddleCenter, stretch: false))
+            {
+                new UiNode("Picture", width: 100, height: 100),
+                new UiNode("Name") { new Label { text = "LumoCap", fontSize = 20, lineSpacing = 1 } },
+                new UiNode("Status") { new Label { text = "Connecting...", fontSize = 20, lineSpacing = 1 } },
+            }.Instantiate(root);
+        });
+        ui.Host.Step();
+        Assert.Equal((70, 20), (RectOf(ui, "Canvas/Page/Name").width, RectOf(ui, "Canvas/Page/Name").height));
+        Assert.Equal((130, 20), (RectOf(ui, "Canvas/Page/Status").width, RectOf(ui, "Canvas/Page/Status").height));
+        // The block of 100 + 10 + 20 + 10 + 20 is centred in the page (y grows upwards).
+        var page = RectOf(ui, "Canvas/Page");
+        Assert.Equal(page.center.Y + 80, RectOf(ui, "Canvas/Page/Picture").yMax, 0.01);
+        Assert.Equal(page.center.Y - 80, RectOf(ui, "Canvas/Page/Status").y, 0.01);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 1)]

@@ -52,6 +52,9 @@ public sealed class UIObject : Component
     float origScale;
     bool hasStartedPlayingCustomAnim;
     bool isTransitioning;
+    bool hiding;
+    /// <summary>How far the panel has come in: 1 shown, 0 hidden, between while a transition runs.</summary>
+    float shownFraction;
 
     public TaskHandle? TransitionTask => transitionTask;
 
@@ -79,24 +82,34 @@ public sealed class UIObject : Component
     {
         isTransitioning = false;
         transitionTask = null;
+        shownFraction = 0;
     }
 
-    /// <summary>Shows (true) or hides (false) the panel with its transitions; ignored while a requested transition runs.</summary>
+    /// <summary>Shows (true) or hides (false) the panel with its transitions. A request that reverses a running one
+    /// wins, so the panel ends as last asked: it turns back from where it got to, and the reversed transition raises
+    /// no finish event. A show of a panel shown or showing, and a hide of one hidden or hiding, change nothing.</summary>
     public void SetActive(bool active)
     {
+        bool hidingOnRequest = isTransitioning && hiding;
         if (active)
         {
-            if (sceneObject.activeInHierarchy) return;
-            activatedThroughOwnFunction = true;
-            sceneObject.SetActive(true);
-            if (!sceneObject.activeInHierarchy)
+            if (sceneObject.activeInHierarchy)
             {
-                // A hidden parent: the panel shows with it.
-                activatedThroughOwnFunction = false;
-                return;
+                if (!hidingOnRequest) return;
+            }
+            else
+            {
+                activatedThroughOwnFunction = true;
+                sceneObject.SetActive(true);
+                if (!sceneObject.activeInHierarchy)
+                {
+                    // A hidden parent: the panel shows with it.
+                    activatedThroughOwnFunction = false;
+                    return;
+                }
             }
         }
-        else if (isTransitioning || !sceneObject.activeInHierarchy) return;
+        else if (!sceneObject.activeInHierarchy || hidingOnRequest) return;
         isTransitioning = true;
         Begin(active);
     }
@@ -105,6 +118,7 @@ public sealed class UIObject : Component
 
     void Begin(bool toAppear)
     {
+        hiding = !toAppear;
         hasStartedPlayingCustomAnim = false;
         StopTask(transitionTask);
         transitionTask = StartTask(AnimateTransition(toAppear));
@@ -115,17 +129,20 @@ public sealed class UIObject : Component
     {
         var kinds = toAppear ? onEnableTransition : onDisableTransition;
         float duration = toAppear ? onEnableTransitionDuration : onDisableTransitionDuration;
-        // Progress towards the end of this direction: t runs up when showing and down when hiding.
-        float done = 0;
+        // Progress towards the end of this direction, from as far as the panel has come: t runs up when showing and
+        // down when hiding.
+        float done = toAppear ? shownFraction : 1 - shownFraction;
         while (true)
         {
             if (1 - done <= SnapMargin) done = 1;
-            Pose(kinds, toAppear ? done : 1 - done, toAppear, final: false);
+            shownFraction = toAppear ? done : 1 - done;
+            Pose(kinds, shownFraction, toAppear, final: false);
             done += duration > 0 ? Time.deltaTime / duration : 1;
             yield return null;
             if (done >= 1) break;
         }
-        Pose(kinds, toAppear ? 1 : 0, toAppear, final: true);
+        shownFraction = toAppear ? 1 : 0;
+        Pose(kinds, shownFraction, toAppear, final: true);
         yield return Wait.Seconds(SettleSeconds);
         if (toAppear)
         {

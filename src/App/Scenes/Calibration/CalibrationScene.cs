@@ -138,11 +138,8 @@ public static class CalibrationScene
     {
         foreach (var (name, language) in new[] { ("English", Language.EN), ("Thai", Language.TH), ("Korean", Language.KR) })
         {
-            catalogue.AddTest($"{Name}/{name}", () =>
-            {
-                TextHandler.instance?.SetLanguage(language);
-                Content();
-            }, new TestScenes.State("Contact", () => { }));
+            // The language is set in the state step: while the scene builds, the text handler does not run yet.
+            catalogue.AddTest($"{Name}/{name}", () => Content(), new TestScenes.State("Contact", () => TextHandler.instance?.SetLanguage(language)));
         }
         return catalogue;
     }

@@ -112,7 +112,7 @@ public static class MainMenuPrefab
 
     /// <summary>The levels the game tab starts as free play: scene name and caption key.</summary>
     public static readonly (string scene, string key)[] Levels =
-        [(PlayScene.RaceName, "UI_Basic"), ("Intermediate", "UI_Intermediate"), ("Advanced", "UI_Advanced")];
+        [.. new[] { PlayScene.RaceName, "Intermediate", "Advanced" }.Select(scene => (scene, PlayScene.TitleKey(scene)))];
 
     // Free play of each level; the quiz button is for testers of internal builds, shown by the navigation.
     static UiNode GameContent(ContentManager navigation, out Button quiz)

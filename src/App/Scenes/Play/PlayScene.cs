@@ -27,6 +27,16 @@ public static class PlayScene
     public const string QuizName = "MCQ";
     public static readonly string[] Names = [QuizName, RaceName, "Intermediate", "Advanced"];
 
+    /// <summary>The key of a play scene's title, the same in the bar and on the game tab.</summary>
+    public static string TitleKey(string name) => name switch
+    {
+        RaceName => "UI_Basic",
+        "Intermediate" => "UI_Intermediate",
+        "Advanced" => "UI_Advanced",
+        QuizName => "UI_Quiz",
+        _ => throw new ArgumentException($"'{name}' is not a play scene.", nameof(name)),
+    };
+
     public static void Build(string name)
     {
         SceneKit.BuildSettings(AppMode.VovevUdid);
@@ -40,7 +50,7 @@ public static class PlayScene
             new UiNode("Bar", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleLeft, stretch: false))
             {
                 InSessionPrefab.Signals("Signals", out _),
-                new UiNode("Title", grow: 1, height: 72) { BarTitle.Label(name) },
+                new UiNode("Title", grow: 1, height: 72) { BarTitle.Label(), new LocalizeText { messageKey = TitleKey(name) } },
                 Widgets.Button("LiveGraphButton", Theme.Secondary, out var liveGraph, key: "UI_LiveGraph"),
                 Widgets.Button("PauseButton", Theme.Primary, out var pause, caption: "II", width: 96),
             }.Bind(out var bar),

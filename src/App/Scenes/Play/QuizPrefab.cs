@@ -13,8 +13,6 @@ namespace Vinto.Scenes.Play;
 public static class QuizPrefab
 {
     const float AnswerHeight = 84, PictureHeight = 220, SidePadding = 180;
-    // Two answers fill a row of the question card; a hidden answer leaves its place empty rather than widening another.
-    const float AnswerWidth = (SceneKit.ReferenceWidth - 2 * (Theme.ScreenMargin + SidePadding + Theme.PanelPadding) - Theme.Spacing) / 2;
     static readonly TextStyle Question = Theme.Title with { alignment = TextAnchor.MiddleCenter };
     static readonly TextStyle Status = Theme.Title with { alignment = TextAnchor.MiddleCenter, wrap = false };
     static readonly TextStyle AnswerText = new(32, Color.white, FontWeight.Bold, wrap: false);
@@ -111,7 +109,7 @@ public static class QuizPrefab
         right = new UiNode("Right", Pin.Right, width: 56, height: 56, margin: 14) { new Image { color = Theme.SignalGood } };
         wrong = new UiNode("Wrong", Pin.Right, width: 56, height: 56, margin: 14) { new Image { color = Theme.SignalBad } };
         marks = new MCQButtonHelper();
-        var node = new UiNode("Answer" + (position + 1), width: AnswerWidth, height: AnswerHeight)
+        var node = new UiNode("Answer" + (position + 1), height: AnswerHeight, grow: 1)
         {
             new Image { color = Theme.Accent },
             new Button().Bind(out button),

@@ -20,7 +20,7 @@ public sealed class PlotControl : Component
 
     public void OnEEGClick()
     {
-        if (Title != null) Title.text = "Relaxation and Mental Workload";
+        if (Title != null) Title.text = TextHandler.Localize("UI_RelaxationAndMentalWorkload");
         Show(attention: false);
     }
 

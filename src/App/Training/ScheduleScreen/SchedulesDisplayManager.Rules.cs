@@ -104,6 +104,15 @@ public sealed partial class SchedulesDisplayManager
         return null;
     }
 
+    /// <summary>The pop-up's text; its date in the interface language's form, whatever calendar the desktop's locale uses.</summary>
+    public static string TabPopupText(TabPopup popup)
+    {
+        var text = Localized(popup.key);
+        if (popup.date is not { } date) return text;
+        var shown = Framework.Localisation.TextHandler.GetLocalizedDate(date.Day, date.Month, date.Year, Framework.Localisation.Language.NONE);
+        return text + " " + Localized("UI_NextSessionDate").Replace("@", shown);
+    }
+
     /// <summary>The same or the next such weekday.</summary>
     public static DateTime GetNextWeekday(DateTime date, DayOfWeek day) => date.AddDays(((int)day - (int)date.DayOfWeek + 7) % 7);
 

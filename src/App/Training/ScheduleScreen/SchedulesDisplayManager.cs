@@ -117,9 +117,7 @@ public sealed partial class SchedulesDisplayManager : Component
             if (!allDone && next == "") Log.Info("We have an open session today!");
             return;
         }
-        var text = Localized(shown.key);
-        if (shown.date is { } date) text += " " + Localized("UI_NextSessionDate").Replace("@", date.ToString("yyyy-MM-dd"));
-        popUp?.ShowPopUp_OneButton(null, text, null);
+        popUp?.ShowPopUp_OneButton(null, TabPopupText(shown), null);
     }
 
     /// <summary>Fills the session list, in session-number order.</summary>

@@ -1,0 +1,37 @@
+using Vinto.Framework.Localisation;
+using Vinto.Platform.Headband;
+using Vinto.Platform.Storage;
+using Vinto.Platform.Ui;
+using Vinto.Scenes;
+
+namespace Vinto.App.Tests.Calibration;
+
+/// <summary>The calibration test scenes show the test in the language they are named after.</summary>
+public class CalibrationTestSceneTests
+{
+    [Theory]
+    [InlineData("Thai", Language.TH, '\u0E00', '\u0E7F')]
+    [InlineData("Korean", Language.KR, '\uAC00', '\uD7A3')]
+    public void The_contact_pop_up_reads_in_the_scene_s_language(string scene, Language language, char first, char last)
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        DataFolder.Set(folder);
+        using var headband = new SimulatedHeadband();
+        HeadbandPluginProvider.Current = headband;
+        try
+        {
+            using var f = new AppFixture(VintoScenes.Build());
+            f.Host.Load($"{TestScenes.Prefix}Calibration/{scene}");
+            f.Host.RunFor(0.5f);
+            Assert.Equal(language, TextHandler.instance!.GetLanguage());
+            var shown = f.Engine.FindAll<Label>().Select(l => l.text).Where(t => t.Any(c => c >= first && c <= last)).ToList();
+            Assert.NotEmpty(shown);
+        }
+        finally
+        {
+            DataFolder.Set(null);
+            HeadbandPluginProvider.Current = null;
+            Directory.Delete(folder, true);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Vinto.Platform.Engine;
+using Vinto.Platform.Storage;
+using Vinto.Scenes;
+using Vinto.Scenes.Play;
+
+namespace Vinto.App.Tests.Quiz;
+
+public class QuizLayoutTests
+{
+    const string Card = "PlayCanvas/Quiz/Question";
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(2340, 1080)]
+    public void The_answers_fill_their_rows_of_the_card_in_every_window_shape_also_after_one_was_hidden(int width, int height)
+    {
+        var folder = Directory.CreateTempSubdirectory("vinto-quiz-layout-").FullName;
+        DataFolder.Set(folder);
+        Log.ToConsole = false;
+        try
+        {
+            var host = new HeadlessHost(new SceneCatalogue().Add("Quiz", _ =>
+            {
+                SceneKit.Texts();
+                var canvas = SceneKit.Canvas(PlayScene.CanvasName);
+                QuizPrefab.Build(canvas);
+                SceneKit.ScaleManager(canvas);
+            }), width, height) { RethrowFaults = true };
+            host.Load("Quiz");
+            host.RunFor(0.2f);
+            Rect RectOf(string path) => host.Engine.FindByPath(path)!.rectTransform!.worldRect;
+            var card = RectOf(Card);
+            var answers = new[] { "Row1/Answer1", "Row1/Answer2", "Row2/Answer3", "Row2/Answer4" }.Select(p => Card + "/Answers/" + p).ToArray();
+            var shown = answers.Select(RectOf).ToArray();
+            Assert.All(shown, r => Assert.True(r.x >= card.x && r.xMax <= card.xMax, $"{r} outside the card {card}"));
+            // Two equal answers with the card's padding left and right.
+            Assert.Equal(shown[0].width, shown[1].width, 2);
+            Assert.Equal(card.xMax - shown[1].xMax, shown[0].x - card.x, 2);
+
+            var fourth = host.Engine.FindByPath(answers[3])!;
+            fourth.SetActive(false);
+            host.Step();
+            Assert.Equal(shown[1].xMax, RectOf(answers[2]).xMax, 2);
+            fourth.SetActive(true);
+            host.Step();
+            Assert.Equal(shown, answers.Select(RectOf));
+        }
+        finally
+        {
+            DataFolder.Set(null);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
