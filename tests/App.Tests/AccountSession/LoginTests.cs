@@ -94,6 +94,9 @@ public class LoginTests
 
     public enum Bound { None, Timer, RequestTimeout }
 
+    /// <summary>The log-in timer's seconds in the app.</summary>
+    const float AppLoginTimer = 60;
+
     // A log-in that gets no answer, or a server error, is never reported as a wrong password.
     public static TheoryData<string, FaultMode, Bound, string> Faults => new()
     {
@@ -112,7 +115,7 @@ public class LoginTests
     {
         await using var rig = await SessionRig.Start();
         rig.AddTrainee();
-        rig.LaunchToLoginMenu(p => p.loginTimeoutDuration = bound == Bound.None ? 60 : 1);
+        rig.LaunchToLoginMenu(p => p.loginTimeoutDuration = bound == Bound.None ? AppLoginTimer : 1);
         if (bound == Bound.RequestTimeout) rig.Profile.api.requestTimeout = 0.3f;
         rig.Navigation.isLoginMenuShown = false;
         rig.Server.Faults.Set(endpoint, new FaultRule(mode));
@@ -138,6 +141,9 @@ public class LoginTests
 
         // The server behaves again: the same panel logs in.
         rig.Server.Faults.ClearAll();
+        // Under the app's own log-in timer: one second of frames passes in some twenty milliseconds, often before a
+        // real answer on a busy machine.
+        rig.Profile.loginTimeoutDuration = AppLoginTimer;
         rig.Profile.api.requestTimeout = HTTP.DefaultTimeout;
         rig.LogIn();
         Assert.True(rig.Profile.isLoggedIn);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vinto.Account;
 using Vinto.Account.Net;
 using Vinto.App.Tests.Net;
@@ -67,16 +66,7 @@ internal sealed class SessionRig : IAsyncDisposable
     {
         var folder = Directory.CreateTempSubdirectory("vinto-session-test-").FullName;
         var clock = new ManualClock(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.Zero));
-        var server = await StandInServer.StartAsync(new StandInOptions
-        {
-            DataFolder = Path.Combine(folder, "server"),
-            Urls = "http://127.0.0.1:0",
-            ApiKey = ServerRig.ApiKey,
-            FaultSwitch = true,
-            PasswordIterations = 1000,
-            MinimumAppVersion = minimumVersion,
-            Clock = clock,
-        });
+        var server = await TestStandIn.Start(Path.Combine(folder, "server"), clock, minimumVersion);
         return new SessionRig(server, folder, clock);
     }
 
@@ -137,6 +127,12 @@ internal sealed class SessionRig : IAsyncDisposable
         StepUntil(() => Count("Main menu shown") > before);
     }
 
+    /// <summary>
+    /// Steps until the threshold upload that a log-in starts beside itself has saved its outcome and taken its pop-up
+    /// down: an answer later than the log-in's own pop-ups would show that pop-up over the test's.
+    /// </summary>
+    public void AwaitEnvironmentUpload() => StepUntil(() => Logged("Saving environment threshold data to local.") && !PopUpShown);
+
     public static string Text(string key) => TextHandler.instance!.GetLocalizedText(key, MessageText.All);
 
     /// <summary>The line was logged since the last launch.</summary>
@@ -156,17 +152,7 @@ internal sealed class SessionRig : IAsyncDisposable
     }
 
     /// <summary>Steps frames until the condition holds; fails after the real-time bound.</summary>
-    public void StepUntil(Func<bool> condition)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > RealBound) throw new TimeoutException("Nothing happened within the real-time bound.\n" + AllLog());
-            Host.Step(FrameSeconds);
-            // Requests run on other threads: let them work between frames.
-            Thread.Sleep(1);
-        }
-    }
+    public void StepUntil(Func<bool> condition) => Host.StepUntil(condition, FrameSeconds, RealBound, AllLog);
 
     /// <summary>Runs a task of the account session to its end.</summary>
     public void Run(System.Collections.IEnumerator task)

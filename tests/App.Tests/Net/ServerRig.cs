@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Text.Json;
 using Vinto.Account.Net;
 using Vinto.Platform.Engine;
@@ -45,14 +44,7 @@ internal sealed class ServerRig : IAsyncDisposable
     public static async Task<ServerRig> Start()
     {
         var folder = Directory.CreateTempSubdirectory("vinto-net-test-").FullName;
-        var server = await StandInServer.StartAsync(new StandInOptions
-        {
-            DataFolder = folder,
-            Urls = "http://127.0.0.1:0",
-            ApiKey = ApiKey,
-            FaultSwitch = true,
-            PasswordIterations = 1000,
-        });
+        var server = await TestStandIn.Start(folder);
         var app = new AppFixture(new SceneCatalogue().Add("Test", _ => { }));
         app.Host.Load("Test");
         return new ServerRig(server, folder, app, new SceneObject("Profile"));
@@ -72,6 +64,9 @@ internal sealed class ServerRig : IAsyncDisposable
     {
         var call = start(Api);
         StepUntil(() => call.isDone);
+        // The answer may have come after this frame's tasks ran: in one frame more the call's own component sees it,
+        // writes its diagnostics and removes itself.
+        Host.Step();
         return call;
     }
 
@@ -104,19 +99,7 @@ internal sealed class ServerRig : IAsyncDisposable
         return body;
     }
 
-    public void StepUntil(Func<bool> condition)
-    {
-        var watch = Stopwatch.StartNew();
-        var met = Host.RunUntil(() =>
-        {
-            if (condition()) return true;
-            if (watch.Elapsed > RealBound) throw new TimeoutException("Nothing happened within the real-time bound.");
-            // The request runs on other threads: let them work between frames.
-            Thread.Sleep(1);
-            return false;
-        }, timeoutSeconds: float.MaxValue);
-        Assert.True(met);
-    }
+    public void StepUntil(Func<bool> condition) => Host.StepUntil(condition, HeadlessHost.DefaultStep, RealBound, AllLog);
 
     public string AllLog()
     {

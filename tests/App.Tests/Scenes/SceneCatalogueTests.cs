@@ -1,7 +1,6 @@
 using Vinto.Framework;
 using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
-using Vinto.Platform.Headband;
 using Vinto.Platform.Storage;
 using Vinto.Platform.Tests.Ui;
 using Vinto.Scenes;
@@ -20,29 +19,17 @@ public class SceneCatalogueTests
     [MemberData(nameof(Names))]
     public void Every_named_scene_opens_through_the_loading_screen_with_one_set_of_managers(string name)
     {
-        var folder = Directory.CreateTempSubdirectory().FullName;
-        DataFolder.Set(folder);
-        using var headband = new SimulatedHeadband();
-        HeadbandPluginProvider.Current = headband;
-        try
-        {
-            using var f = new AppFixture(VintoScenes.Build());
-            f.Host.Load(VintoScenes.First);
-            f.Host.Step();
-            LoadingScreenManager.LoadScene(name);
-            Assert.True(f.Host.RunUntil(() => f.Engine.Scenes.ActiveScene?.name == name && f.Engine.Find<LoadingScreenManager>() is null == (name != "Loading"), 5));
-            f.Host.Step();
-            Assert.Single(f.Engine.FindAll<ApplicationManager>());
-            Assert.Single(f.Engine.FindAll<TextHandler>());
-            Assert.Single(f.Engine.FindAll<MainBackground>());
-            Assert.Equal("", string.Join("\n", f.LogLines.Where(l => l.Contains("failed", StringComparison.OrdinalIgnoreCase))));
-        }
-        finally
-        {
-            HeadbandPluginProvider.Current = null;
-            DataFolder.Set(null);
-            Directory.Delete(folder, true);
-        }
+        using var rig = new AppScenesRig();
+        var f = rig.App;
+        f.Host.Load(VintoScenes.First);
+        f.Host.Step();
+        LoadingScreenManager.LoadScene(name);
+        Assert.True(f.Host.RunUntil(() => f.Engine.Scenes.ActiveScene?.name == name && f.Engine.Find<LoadingScreenManager>() is null == (name != "Loading"), 5));
+        f.Host.Step();
+        Assert.Single(f.Engine.FindAll<ApplicationManager>());
+        Assert.Single(f.Engine.FindAll<TextHandler>());
+        Assert.Single(f.Engine.FindAll<MainBackground>());
+        Assert.Equal("", rig.Failures);
     }
 
     [Fact]

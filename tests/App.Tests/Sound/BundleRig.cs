@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using Vinto.Account;
@@ -44,14 +43,7 @@ internal sealed class BundleRig : IAsyncDisposable
     public static async Task<BundleRig> Start()
     {
         var folder = Directory.CreateTempSubdirectory("vinto-bundle-test-").FullName;
-        var server = await StandInServer.StartAsync(new StandInOptions
-        {
-            DataFolder = Path.Combine(folder, "server"),
-            Urls = "http://127.0.0.1:0",
-            ApiKey = ServerRig.ApiKey,
-            FaultSwitch = true,
-            PasswordIterations = 1000,
-        });
+        var server = await TestStandIn.Start(Path.Combine(folder, "server"));
         return new BundleRig(server, folder);
     }
 
@@ -100,16 +92,14 @@ internal sealed class BundleRig : IAsyncDisposable
     }
 
     /// <summary>Steps frames until the condition holds; fails after the real-time bound.</summary>
-    public void StepUntil(Func<bool> condition, float dt = FrameSeconds)
+    public void StepUntil(Func<bool> condition, float dt = FrameSeconds) => Host.StepUntil(condition, dt, RealBound, AllLog, () =>
     {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > RealBound) throw new TimeoutException("Nothing happened within the real-time bound.\n" + string.Join("\n", app!.LogLines));
-            Host.Step(dt);
-            if (Loader.loaderUIPanel!.activeSelf) OverlayFrames++;
-            Thread.Sleep(1);
-        }
+        if (Loader.loaderUIPanel!.activeSelf) OverlayFrames++;
+    });
+
+    string AllLog()
+    {
+        lock (app!.LogLines) return string.Join("\n", app.LogLines);
     }
 
     public bool Logged(string line)

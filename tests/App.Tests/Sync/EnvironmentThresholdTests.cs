@@ -46,7 +46,7 @@ public class EnvironmentThresholdTests
         rig.LogIn();
         rig.StepUntil(() => !rig.PopUpShown);
         // An upload starts half a second after the merge and runs beside the log-in's own pop-ups.
-        if (uploaded) rig.StepUntil(() => rig.Logged("Saving environment threshold data to local.") && !rig.PopUpShown);
+        if (uploaded) rig.AwaitEnvironmentUpload();
         else
             for (var frame = 0; frame < 60; frame++)
             {

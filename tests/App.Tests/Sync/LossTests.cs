@@ -25,14 +25,7 @@ public class LossTests
         var folder = Directory.CreateTempSubdirectory("vinto-loss-test-").FullName;
         try
         {
-            await using var server = await StandInServer.StartAsync(new StandInOptions
-            {
-                DataFolder = Path.Combine(folder, "server"),
-                Urls = "http://127.0.0.1:0",
-                ApiKey = ServerRig.ApiKey,
-                FaultSwitch = true,
-                PasswordIterations = 1000,
-            });
+            await using var server = await TestStandIn.Start(Path.Combine(folder, "server"));
             var user = server.AddUser(Runner.Email, Runner.Password, "Loss Trainee", "041990");
             var ids = server.AddOpenSession(user, Records).Select(id => (int)id).ToArray();
             var random = new Random(20261230);

@@ -35,14 +35,17 @@ internal static class SyncFixture
         numberOfMissesOfNeededFruit = 0,
     };
 
-    /// <summary>The stand-in with the trainee, and the app logged in as that trainee, its log-in pop-ups gone.</summary>
+    /// <summary>
+    /// The stand-in with the trainee, and the app logged in as that trainee, its log-in pop-ups gone, the upload of
+    /// the default thresholds that the log-in starts for a new trainee among them.
+    /// </summary>
     public static async Task<(SessionRig rig, long user)> SignedIn()
     {
         var rig = await SessionRig.Start();
         var user = rig.AddTrainee();
         rig.LaunchToLoginMenu();
         rig.LogIn();
-        rig.StepUntil(() => !rig.PopUpShown);
+        rig.AwaitEnvironmentUpload();
         return (rig, user);
     }
 
