@@ -25,12 +25,12 @@ internal sealed class SessionRig : IAsyncDisposable
     static readonly TimeSpan RealBound = TimeSpan.FromSeconds(15);
     /// <summary>Game time of one frame: the flows' waits of seconds pass in few frames.</summary>
     const float FrameSeconds = 0.05f;
+    /// <summary>The log line of a finished threshold upload, logged just before its pop-up shows.</summary>
+    const string ThresholdsSaved = "Saving environment threshold data to local.";
 
     readonly string folder;
     readonly FileKeyStore keys;
     readonly float savedPingBound = CheckInternetConnection.pingBound;
-    const string ThresholdsSaved = "Saving environment threshold data to local.";
-
     AppFixture? app;
     int launchStart, thresholdsSavedBeforeLogIn;
 
