@@ -2,6 +2,7 @@ using Vinto.Account;
 using Vinto.App.Tests.HeadbandManager;
 using Vinto.App.Tests.Store;
 using Vinto.Framework;
+using Vinto.Framework.Localisation;
 using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Headband;
@@ -32,7 +33,7 @@ internal sealed class CalibrationRig : IDisposable
     public Func<int, bool> answerRight = _ => true;
     public int answers;
 
-    public CalibrationRig(int maxTrials, string? sessionLog = null)
+    public CalibrationRig(int maxTrials, string? sessionLog = null, Language language = Language.EN)
     {
         StoreFixture.SignIn(Email);
         if (sessionLog != null)
@@ -53,6 +54,7 @@ internal sealed class CalibrationRig : IDisposable
         RunUntil(() => Manager.bIsInitCompleted && Manager.listAvailableDevices.Count == Sim.Devices.Count);
         Assert.True(Manager.ConnectLC(HeadbandRig.NorthId));
         RunUntil(() => Manager.GetConnectionState() == 4);
+        TextHandler.instance!.SetLanguage(language);
         App.Host.Load(CalibrationScene.Name);
         Step();
     }

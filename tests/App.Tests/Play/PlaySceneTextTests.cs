@@ -1,7 +1,6 @@
+using Vinto.App.Tests.Scenes;
 using Vinto.Framework;
 using Vinto.Framework.Localisation;
-using Vinto.Platform.Headband;
-using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
 using Vinto.Scenes;
 using Vinto.Scenes.Play;
@@ -14,27 +13,15 @@ public class PlaySceneTextTests
 {
     static void InScene(string scene, Language language, Action<AppFixture> check)
     {
-        var folder = Directory.CreateTempSubdirectory().FullName;
-        DataFolder.Set(folder);
-        using var headband = new SimulatedHeadband();
-        HeadbandPluginProvider.Current = headband;
-        try
-        {
-            using var f = new AppFixture(VintoScenes.Build());
-            f.Host.Load(VintoScenes.First);
-            f.Host.Step();
-            TextHandler.instance!.SetLanguage(language);
-            LoadingScreenManager.LoadScene(scene);
-            Assert.True(f.Host.RunUntil(() => f.Engine.Scenes.ActiveScene?.name == scene, 5));
-            f.Host.Step();
-            check(f);
-        }
-        finally
-        {
-            HeadbandPluginProvider.Current = null;
-            DataFolder.Set(null);
-            Directory.Delete(folder, true);
-        }
+        using var rig = new AppScenesRig();
+        var f = rig.App;
+        f.Host.Load(VintoScenes.First);
+        f.Host.Step();
+        TextHandler.instance!.SetLanguage(language);
+        LoadingScreenManager.LoadScene(scene);
+        Assert.True(f.Host.RunUntil(() => f.Engine.Scenes.ActiveScene?.name == scene, 5));
+        f.Host.Step();
+        check(f);
     }
 
     [Theory]

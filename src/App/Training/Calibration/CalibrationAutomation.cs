@@ -1,4 +1,5 @@
 using Vinto.Platform.Engine;
+using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
 using Vinto.Startup;
 
@@ -12,13 +13,22 @@ public static class CalibrationAutomation
         if (CalibrationManager.instance is not { } test) return new StroopScreen(null, true);
         var over = test.TimeOut_Popup?.activeInHierarchy == true || test.TimeOut_Popup2?.activeInHierarchy == true;
         if (!test.isAnswering || test.TextColour is not { sceneObject.activeInHierarchy: true } word
-            || test.questionPicker?.colors.FirstOrDefault(c => c.GetColor() == word.color) is not { } ink)
+            || InkName(test.questionPicker, word.color) is not { } ink)
             return new StroopScreen(null, over);
-        return new StroopScreen(AnswerPath(test.AOption_OBJ, test.AOption, ink.name) ?? AnswerPath(test.BOption_OBJ, test.BOption, ink.name), over);
+        return new StroopScreen(AnswerPath(test.AOption_OBJ, test.AOption, ink) ?? AnswerPath(test.BOption_OBJ, test.BOption, ink), over);
+    }
+
+    /// <summary>The ink's name in the table's language: the answer of any of its rows in that ink.</summary>
+    static string? InkName(StroopQuestionPickerManager? picker, Color ink)
+    {
+        if (picker is null) return null;
+        foreach (var question in picker.stroopQuestions)
+            if (question.questionInfo.color == ink) return question.correctAnswer;
+        return null;
     }
 
     static string? AnswerPath(SceneObject? button, Label? label, string colour) =>
-        button is { activeInHierarchy: true } && string.Equals(label?.text.Trim(), colour, StringComparison.OrdinalIgnoreCase)
+        button is { activeInHierarchy: true } && string.Equals(label?.text.Trim(), colour.Trim(), StringComparison.OrdinalIgnoreCase)
             ? button.path
             : null;
 }
