@@ -50,7 +50,7 @@ public class LogoutTests
         rig.AddTrainee();
         rig.LaunchToLoginMenu();
         rig.LogIn();
-        rig.StepUntil(() => !rig.PopUpShown);
+        rig.AwaitThresholdUpload();
         var events = 0;
         rig.Profile.onLogoutSuccessful += () => events++;
         rig.Profile.onDelayedLogoutSuccessful += () => events++;

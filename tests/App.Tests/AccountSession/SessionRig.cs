@@ -25,12 +25,14 @@ internal sealed class SessionRig : IAsyncDisposable
     static readonly TimeSpan RealBound = TimeSpan.FromSeconds(15);
     /// <summary>Game time of one frame: the flows' waits of seconds pass in few frames.</summary>
     const float FrameSeconds = 0.05f;
+    /// <summary>The log line of a finished threshold upload, logged just before its pop-up shows.</summary>
+    const string ThresholdsSaved = "Saving environment threshold data to local.";
 
     readonly string folder;
     readonly FileKeyStore keys;
     readonly float savedPingBound = CheckInternetConnection.pingBound;
     AppFixture? app;
-    int launchStart;
+    int launchStart, thresholdsSavedBeforeLogIn;
 
     SessionRig(StandInServer server, string folder, ManualClock clock)
     {
@@ -123,15 +125,17 @@ internal sealed class SessionRig : IAsyncDisposable
         Fields.Email = email;
         Fields.Password = Password;
         var before = Count("Main menu shown");
+        thresholdsSavedBeforeLogIn = Count(ThresholdsSaved);
         Profile.Login();
         StepUntil(() => Count("Main menu shown") > before);
     }
 
     /// <summary>
-    /// Steps until the threshold upload that a log-in starts beside itself has saved its outcome and taken its pop-up
-    /// down: an answer later than the log-in's own pop-ups would show that pop-up over the test's.
+    /// After <see cref="LogIn"/> of a trainee whose thresholds the server lacks (or whose local ones wait for their
+    /// upload): steps until the threshold upload that the log-in started beside itself has saved its outcome and taken
+    /// its pop-up down. Its answer may come after the log-in's own pop-ups, and its pop-up would then cover the test's.
     /// </summary>
-    public void AwaitEnvironmentUpload() => StepUntil(() => Logged("Saving environment threshold data to local.") && !PopUpShown);
+    public void AwaitThresholdUpload() => StepUntil(() => Count(ThresholdsSaved) > thresholdsSavedBeforeLogIn && !PopUpShown);
 
     public static string Text(string key) => TextHandler.instance!.GetLocalizedText(key, MessageText.All);
 

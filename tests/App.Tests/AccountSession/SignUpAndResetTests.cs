@@ -83,6 +83,7 @@ public class SignUpAndResetTests
         rig.AddTrainee();
         rig.LaunchToLoginMenu();
         rig.LogIn();
+        rig.AwaitThresholdUpload();
 
         var update = rig.Profile.StartTask(rig.Profile.UpdateUserInfo("Renamed Trainee", SessionRig.Email, "041990", "Male", "SG", "", 0.5f));
         rig.StepUntil(() => rig.PopUpShown && rig.PopUpText == SessionRig.Text("Popup_AccountUpdated"));

@@ -1,7 +1,6 @@
 using Vinto.Framework.Localisation;
-using Vinto.Platform.Headband;
-using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
+using Vinto.App.Tests.Scenes;
 using Vinto.Scenes;
 
 namespace Vinto.App.Tests.Calibration;
@@ -14,24 +13,12 @@ public class CalibrationTestSceneTests
     [InlineData("Korean", Language.KR, '\uAC00', '\uD7A3')]
     public void The_contact_pop_up_reads_in_the_scene_s_language(string scene, Language language, char first, char last)
     {
-        var folder = Directory.CreateTempSubdirectory().FullName;
-        DataFolder.Set(folder);
-        using var headband = new SimulatedHeadband();
-        HeadbandPluginProvider.Current = headband;
-        try
-        {
-            using var f = new AppFixture(VintoScenes.Build());
-            f.Host.Load($"{TestScenes.Prefix}Calibration/{scene}");
-            f.Host.RunFor(0.5f);
-            Assert.Equal(language, TextHandler.instance!.GetLanguage());
-            var shown = f.Engine.FindAll<Label>().Select(l => l.text).Where(t => t.Any(c => c >= first && c <= last)).ToList();
-            Assert.NotEmpty(shown);
-        }
-        finally
-        {
-            DataFolder.Set(null);
-            HeadbandPluginProvider.Current = null;
-            Directory.Delete(folder, true);
-        }
+        using var rig = new AppScenesRig();
+        var f = rig.App;
+        f.Host.Load($"{TestScenes.Prefix}Calibration/{scene}");
+        f.Host.RunFor(0.5f);
+        Assert.Equal(language, TextHandler.instance!.GetLanguage());
+        var shown = f.Engine.FindAll<Label>().Select(l => l.text).Where(t => t.Any(c => c >= first && c <= last)).ToList();
+        Assert.NotEmpty(shown);
     }
 }

@@ -141,7 +141,7 @@ public class CalibrationUploadTests
         var otherId = rig.AddTrainee(other);
         rig.LaunchToLoginMenu();
         rig.LogIn();
-        rig.StepUntil(() => !rig.PopUpShown);
+        rig.AwaitThresholdUpload();
         var queue = UnuploadedStroopFiles.instance!;
         queue.SetTimeStarted("20261225101530");
         queue.SetDateCompelted("20261225103000");
@@ -149,7 +149,7 @@ public class CalibrationUploadTests
         rig.Run(rig.Profile.TryLogout(false));
 
         rig.LogIn(other);
-        rig.StepUntil(() => !rig.PopUpShown);
+        rig.AwaitThresholdUpload();
         queue.UploadStroopFiles();
         rig.StepUntil(() => !queue.isUploading && !rig.PopUpShown);
         Assert.True(rig.Logged("File is empty"));

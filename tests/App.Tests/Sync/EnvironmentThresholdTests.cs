@@ -46,7 +46,7 @@ public class EnvironmentThresholdTests
         rig.LogIn();
         rig.StepUntil(() => !rig.PopUpShown);
         // An upload starts half a second after the merge and runs beside the log-in's own pop-ups.
-        if (uploaded) rig.AwaitEnvironmentUpload();
+        if (uploaded) rig.AwaitThresholdUpload();
         else
             for (var frame = 0; frame < 60; frame++)
             {

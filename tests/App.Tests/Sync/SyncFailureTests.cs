@@ -14,7 +14,7 @@ public class SyncFailureTests
         rig.AddTrainee();
         rig.LaunchToLoginMenu();
         rig.LogIn();
-        rig.StepUntil(() => !rig.PopUpShown);
+        rig.AwaitThresholdUpload();
         var id = OpenActivityIds(rig)[0];
         var queue = UnuploadedDataFiles.instance!;
         queue.AddToList(null!);

@@ -45,7 +45,7 @@ internal static class SyncFixture
         var user = rig.AddTrainee();
         rig.LaunchToLoginMenu();
         rig.LogIn();
-        rig.AwaitEnvironmentUpload();
+        rig.AwaitThresholdUpload();
         return (rig, user);
     }
 
