@@ -1,5 +1,5 @@
 using Vinto.Framework.Localisation;
-using Vinto.Platform.Ui;
+using Vinto.Training.Calibration;
 using Vinto.App.Tests.Scenes;
 using Vinto.Scenes;
 
@@ -18,7 +18,9 @@ public class CalibrationTestSceneTests
         f.Host.Load($"{TestScenes.Prefix}Calibration/{scene}");
         f.Host.RunFor(0.5f);
         Assert.Equal(language, TextHandler.instance!.GetLanguage());
-        var shown = f.Engine.FindAll<Label>().Select(l => l.text).Where(t => t.Any(c => c >= first && c <= last)).ToList();
-        Assert.NotEmpty(shown);
+        var m = CalibrationManager.instance!;
+        // The texts the test sets itself, not only those that follow a language change.
+        foreach (var label in new[] { m.BadContactHeader!, m.BadContactContent!, m.HeaderText! })
+            Assert.Contains(label.text, c => c >= first && c <= last);
     }
 }

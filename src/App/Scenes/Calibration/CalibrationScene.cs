@@ -138,10 +138,21 @@ public static class CalibrationScene
     {
         foreach (var (name, language) in new[] { ("English", Language.EN), ("Thai", Language.TH), ("Korean", Language.KR) })
         {
-            // The language is set in the state step: while the scene builds, the text handler does not run yet.
-            catalogue.AddTest($"{Name}/{name}", () => Content(), new TestScenes.State("Contact", () => TextHandler.instance?.SetLanguage(language)));
+            catalogue.AddTest($"{Name}/{name}", () =>
+            {
+                new SceneObject("TestLanguage").AddComponent(new TestLanguage { language = language });
+                Content();
+            }, new TestScenes.State("Contact", () => { }));
         }
         return catalogue;
+    }
+
+    /// <summary>Sets the language once the text handler runs and before the test writes its first texts.</summary>
+    sealed class TestLanguage : Component
+    {
+        public Language language;
+
+        protected override void Awake() => TextHandler.instance?.SetLanguage(language);
     }
 
     static TextAsset Table(string language) => TextAsset.FromFile($"Stroop/questions_{language}.csv");
