@@ -2,8 +2,8 @@ using Vinto.Platform.Rendering;
 
 namespace Vinto.Platform.Ui;
 
-/// <summary>Splits a text into lines that fit a width: at line feeds, after spaces, between East Asian characters
-/// (which have no spaces) and between Thai words (found by <see cref="IcuLineBreaks"/>, or between any Thai letters
+/// <summary>Splits a text into lines that fit a width: at line feeds, after spaces, between Chinese and Japanese
+/// characters (which have no spaces; never before closing nor after opening punctuation) and between Thai words (found by <see cref="IcuLineBreaks"/>, or between any Thai letters
 /// without it), never before a combining mark nor after a Thai leading vowel. A word longer than the line is broken
 /// between its letters. Widths are in the units of the size given.</summary>
 public sealed class TextLayout
@@ -108,12 +108,20 @@ public sealed class TextLayout
             while (nextWordBreak < wordBreaks.Count && wordBreaks[nextWordBreak] < i) nextWordBreak++;
             return nextWordBreak < wordBreaks.Count && wordBreaks[nextWordBreak] == i;
         }
+        // Closing punctuation stays with the text before it, opening punctuation with the text after it.
+        if (IsClosing(c) || IsOpening(previous)) return false;
         return previous == ' ' || IsUnspacedScript(c) || IsUnspacedScript(previous);
     }
 
+    static bool IsClosing(char c) => c is '、' or '。' or '，' or '．' or '：' or '；' or '？' or '！' or '）' or '」' or '』' or '】' or '〕'
+        or '〉' or '》' or '”' or '’' or '…' or ',' or '.' or ':' or ';' or '?' or '!' or ')';
+
+    static bool IsOpening(char c) => c is '（' or '「' or '『' or '【' or '〔' or '〈' or '《' or '“' or '‘' or '(';
+
     static bool IsThai(char c) => c is >= '\u0E00' and <= '\u0E7F';
 
-    static bool IsUnspacedScript(char c) => c is >= '\u0E00' and <= '\u0E7F' or >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+    // Korean sets spaces between its words, so its syllables are no break points (a word longer than the line still breaks).
+    static bool IsUnspacedScript(char c) => c is >= '\u0E00' and <= '\u0E7F' or >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 
     static bool IsCombining(char c) => c is '\u0E31' or >= '\u0E34' and <= '\u0E3A' or >= '\u0E47' and <= '\u0E4E' or >= '\u0300' and <= '\u036F';
 }

@@ -16,6 +16,10 @@ public class TextLayoutTests
     [InlineData("你好世界你好", 35f, "你好世|界你好")]
     [InlineData("日本語 text", 40f, "日本語|text")]
     [InlineData("안녕하세요", 20f, "안녕|하세|요")]
+    [InlineData("확인해 주세요", 50f, "확인해|주세요")]
+    [InlineData("你好世界。你好", 40f, "你好世|界。你好")]
+    [InlineData("你好「世界」", 30f, "你好|「世|界」")]
+    [InlineData("完成了！再见", 30f, "完成|了！再|见")]
     [InlineData("สวัสดีครับ", 15f, "สวั|สดี|ครั|บ")]
     [InlineData("กขเคง", 15f, "กข|เคง")]
     public void Lines_break_at_spaces_between_unspaced_characters_and_never_before_a_mark_or_after_a_leading_vowel(string text, float width, string expected)
