@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vinto.Account;
+using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
 
 namespace Vinto.Training.ScheduleScreen;
@@ -109,9 +110,11 @@ public sealed partial class SchedulesDisplayManager
     {
         var text = Localized(popup.key);
         if (popup.date is not { } date) return text;
-        var shown = Framework.Localisation.TextHandler.GetLocalizedDate(date.Day, date.Month, date.Year, Framework.Localisation.Language.NONE);
-        return text + " " + Localized("UI_NextSessionDate").Replace("@", shown);
+        return text + " " + Localized("UI_NextSessionDate").Replace("@", ShownDate(date));
     }
+
+    /// <summary>A date in the interface language's form, on the Gregorian calendar.</summary>
+    static string ShownDate(DateTime date) => TextHandler.GetLocalizedDate(date.Day, date.Month, date.Year, Language.NONE);
 
     /// <summary>The same or the next such weekday.</summary>
     public static DateTime GetNextWeekday(DateTime date, DayOfWeek day) => date.AddDays(((int)day - (int)date.DayOfWeek + 7) % 7);
@@ -138,5 +141,5 @@ public sealed partial class SchedulesDisplayManager
         return threshold;
     }
 
-    static string Localized(string key) => Framework.Localisation.TextHandler.Localize(key);
+    static string Localized(string key) => TextHandler.Localize(key);
 }

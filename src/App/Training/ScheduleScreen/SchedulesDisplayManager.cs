@@ -149,7 +149,7 @@ public sealed partial class SchedulesDisplayManager : Component
     /// <summary>The unlock date in the interface language; a fallback label when the server gave none or a wrong one.</summary>
     public static string UnlockDateLabel(string? dateTimeUnlock) =>
         ReadUnlockDate(dateTimeUnlock) is { } date
-            ? TextHandler.GetLocalizedDate(date.Day, date.Month, date.Year, Language.NONE)
+            ? ShownDate(date)
             : Localized("UI_UnlockDateUnknown");
 
     /// <summary>Fills and shows the activity panel of session <paramref name="number"/>; nothing for a number the list lacks.</summary>
