@@ -3,6 +3,7 @@ using Vinto.Platform.Engine;
 using Vinto.Scenes.Calibration;
 using Vinto.Scenes.InSession;
 using Vinto.Scenes.Menu;
+using Vinto.Scenes.Behaviours;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
 
@@ -39,7 +40,8 @@ public static class TestScenes
         .AddTest(InSessionTestScene.Name, InSessionTestScene.Build, InSessionTestScene.States)
         .AddTest(ScheduleTestScene.Name, ScheduleTestScene.Build, ScheduleTestScene.States)
         .AddTest(ThaiTextTestScene.Name, ThaiTextTestScene.Build, new State("Marks", () => { }))
-        .AddCalibrationTests();
+        .AddCalibrationTests()
+        .AddCarouselTests();
 
     static PopUpPanel PopUp => PopUpPanel.instance!;
 
