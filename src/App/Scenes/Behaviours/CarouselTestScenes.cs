@@ -17,20 +17,29 @@ public static class CarouselTestScenes
 
     /// <summary>Item size and gap of the horizontal carousel, and the width of its view.</summary>
     public const float CardWidth = 240, CardHeight = 300, CardSpacing = 30, RowWidth = 900;
+    // The row wraps an end item over when slot 0's left edge leaves the span from twice its own left edge offset to 0.
+    // That edge starts between half a pitch and one item width left of the row's origin: a drag of more than half a
+    // pitch, and an arrow move of one item width, then hand the centre to the neighbour.
+    const float Pitch = CardWidth + CardSpacing;
+    const float FirstLeft = -(Pitch / 2 + CardWidth) / 2;
+    /// <summary>Puts the row's origin where the centre slot (slot 1) is centred in the view.</summary>
+    const float RowOrigin = -(FirstLeft + Pitch + CardWidth / 2);
+
     /// <summary>Item size and gap of the vertical carousel; its view shows the centre item between two neighbours.</summary>
     public const float StripWidth = 380, StripHeight = 160, StripSpacing = 20, ColumnHeight = 3 * StripHeight + 2 * StripSpacing;
 
     public static SceneCatalogue AddCarouselTests(this SceneCatalogue catalogue) => catalogue
-        .AddTest(Horizontal, BuildHorizontal, new State("Start", () => { }))
-        .AddTest(Vertical, BuildVertical, new State("Start", () => { }));
+        .AddTest(Horizontal, () => BuildHorizontal(Pictures.Length), new State("Start", () => { }))
+        .AddTest(Vertical, () => BuildVertical(Pictures.Length), new State("Start", () => { }));
 
-    static void BuildHorizontal()
+    /// <summary>The scene's carousel over the first <paramref name="pictures"/> pictures.</summary>
+    public static GenerateInfiniteHorizontalScroll BuildHorizontal(int pictures)
     {
         var carousel = new GenerateInfiniteHorizontalScroll
         {
             buttonTemplate = Card,
-            images = Pictures,
-            imageDescription = Captions,
+            images = Pictures[..pictures],
+            imageDescription = Captions[..pictures],
             spacing = CardSpacing,
         };
         new UiNode("Panel", Pin.Center, layout: Layout.Column(Theme.SpacingLarge, Padding.All(Theme.PanelPadding), align: TextAnchor.MiddleCenter, stretch: false))
@@ -47,28 +56,32 @@ public static class CarouselTestScenes
                     new UiNode("Mask", Pin.Fill)
                     {
                         new Mask { showMaskGraphic = false },
-                        // Slot 0, one slot left of the centre.
-                        new UiNode("FirstPosition", Pin.Center, CardWidth, CardHeight, offset: new Vector2(-(CardWidth + CardSpacing), 0)).Bind(out var first),
-                    }.Bind(out var mask),
+                        new UiNode("Row", Pin.Center, 0, CardHeight, offset: new Vector2(RowOrigin, 0))
+                        {
+                            new UiNode("FirstPosition", Pin.Center, CardWidth, CardHeight, offset: new Vector2(FirstLeft + CardWidth / 2, 0)).Bind(out var first),
+                        }.Bind(out var row),
+                    },
                     CentreButton(CardWidth, CardHeight, out var centre),
                 },
                 Widgets.Button("RightArrow", Theme.IconButton, out var right, caption: ">", width: 80),
             },
         }.Instantiate(SceneKit.Canvas("CarouselCanvas"));
-        carousel.maskObj = mask.sceneObject;
+        carousel.maskObj = row.sceneObject;
         carousel.firstPositionObj = first.sceneObject;
         carousel.centerButton = centre.sceneObject;
         left.onClick.AddListener(carousel.shiftLeft);
         right.onClick.AddListener(carousel.shiftRight);
+        return carousel;
     }
 
-    static void BuildVertical()
+    /// <summary>The scene's carousel over the first <paramref name="pictures"/> pictures.</summary>
+    public static GenerateInfiniteScroll BuildVertical(int pictures)
     {
         var carousel = new GenerateInfiniteScroll
         {
             buttonTemplate = Strip,
-            images = Pictures,
-            imageDescription = Captions,
+            images = Pictures[..pictures],
+            imageDescription = Captions[..pictures],
             spacing = StripSpacing,
         };
         new UiNode("Panel", Pin.Center, layout: Layout.Row(Theme.SpacingLarge, Padding.All(Theme.PanelPadding), align: TextAnchor.MiddleCenter, stretch: false))
@@ -89,6 +102,7 @@ public static class CarouselTestScenes
         carousel.firstPositionObj = first.sceneObject;
         carousel.centerBackground = background.sceneObject;
         carousel.centerButton = centre.sceneObject;
+        return carousel;
     }
 
     // A clear button over the centre item, marked by a bar along its bottom edge.
