@@ -41,7 +41,8 @@ public static class TestScenes
         .AddTest(ScheduleTestScene.Name, ScheduleTestScene.Build, ScheduleTestScene.States)
         .AddTest(ThaiTextTestScene.Name, ThaiTextTestScene.Build, new State("Marks", () => { }))
         .AddCalibrationTests()
-        .AddCarouselTests();
+        .AddCarouselTests()
+        .AddWidgetTests();
 
     static PopUpPanel PopUp => PopUpPanel.instance!;
 
