@@ -49,8 +49,9 @@ public static class IndicatorPrefabs
 
     /// <summary>A hint card that shows the text of <paramref name="key"/> after a long press on the control it explains
     /// (bind <see cref="ShowOnHold.OnStartHold"/> to that control's press). It never takes the pointer.</summary>
-    public static UiNode HoldHint(string name, string key, Pin? pin, out ShowOnHold hint, float width = 560, float margin = 0) =>
-        new UiNode(name, pin, width: width, margin: margin, layout: Layout.Column(padding: Padding.All(Theme.PanelPadding)))
+    public static UiNode HoldHint(string name, string key, Pin? pin, out ShowOnHold hint, float width = 560, float margin = 0,
+        Vector2 offset = default) =>
+        new UiNode(name, pin, width: width, margin: margin, offset: offset, layout: Layout.Column(padding: Padding.All(Theme.PanelPadding)))
         {
             new CanvasGroup { alpha = 0, blocksRaycasts = false },
             new ShowOnHold().Bind(out hint),

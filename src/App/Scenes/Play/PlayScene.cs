@@ -1,7 +1,9 @@
+using System.Numerics;
 using Vinto.Framework.Localisation;
 using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Scenes.Behaviours;
 using Vinto.Scenes.InSession;
 using Vinto.Scenes.Race;
 using Vinto.Training;
@@ -21,6 +23,8 @@ public static class PlayScene
     public const string CanvasName = "PlayCanvas";
     /// <summary>Where the activity's exits lead.</summary>
     public const string LeaveTarget = "VovevUdidMain";
+    /// <summary>How far below the top margin the contact hint opens: under the bar.</summary>
+    const float ContactHintTop = 72 + Theme.Spacing;
     static readonly TextStyle BarTitle = Theme.Title with { alignment = TextAnchor.MiddleLeft, wrap = false };
 
     public const string RaceName = "Basic";
@@ -62,7 +66,8 @@ public static class PlayScene
         var race = name == RaceName ? RaceScene.Build(canvas) : null;
         bool quiz = name == QuizName;
         if (quiz) QuizPrefab.Build(canvas);
-        bar.sceneObject!.Find("Signals")!.AddComponent<Button>().onClick.AddListener(limiter.TryActivateLimiter);
+        var signals = bar.sceneObject!.Find("Signals")!.AddComponent<Button>();
+        signals.onClick.AddListener(limiter.TryActivateLimiter);
         liveGraph.onClick.AddListener(master.OnEEGClick);
         pause.onClick.AddListener(master.OnOptionsClick);
 
@@ -89,6 +94,11 @@ public static class PlayScene
         var controller = new SceneObject("GameMaster");
         controller.AddComponent(master);
         if (race == null && !quiz) controller.AddComponent<ActivityClock>();
+        // A long press on the contact dots explains them; the banner shows over every panel when the headband's link breaks.
+        IndicatorPrefabs.HoldHint("ContactHint", "UI_ContactHint", Pin.TopLeft, out var contactHint, margin: Theme.ScreenMargin,
+            offset: new Vector2(0, -ContactHintTop)).Instantiate(canvas);
+        signals.onPointerDown.AddListener(contactHint.OnStartHold);
+        IndicatorPrefabs.Banner(canvas).sceneObject.AddComponent<DisconnectBanner>();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
     }
