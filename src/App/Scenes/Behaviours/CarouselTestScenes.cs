@@ -35,13 +35,7 @@ public static class CarouselTestScenes
     /// <summary>The scene's carousel over the first <paramref name="pictures"/> pictures.</summary>
     public static GenerateInfiniteHorizontalScroll BuildHorizontal(int pictures)
     {
-        var carousel = new GenerateInfiniteHorizontalScroll
-        {
-            buttonTemplate = Card,
-            images = Pictures[..pictures],
-            imageDescription = Captions[..pictures],
-            spacing = CardSpacing,
-        };
+        var carousel = Over<GenerateInfiniteHorizontalScroll>(pictures, Card, CardSpacing);
         new UiNode("Panel", Pin.Center, layout: Layout.Column(Theme.SpacingLarge, Padding.All(Theme.PanelPadding), align: TextAnchor.MiddleCenter, stretch: false))
         {
             new Image { color = Theme.Surface },
@@ -77,13 +71,7 @@ public static class CarouselTestScenes
     /// <summary>The scene's carousel over the first <paramref name="pictures"/> pictures.</summary>
     public static GenerateInfiniteScroll BuildVertical(int pictures)
     {
-        var carousel = new GenerateInfiniteScroll
-        {
-            buttonTemplate = Strip,
-            images = Pictures[..pictures],
-            imageDescription = Captions[..pictures],
-            spacing = StripSpacing,
-        };
+        var carousel = Over<GenerateInfiniteScroll>(pictures, Strip, StripSpacing);
         new UiNode("Panel", Pin.Center, layout: Layout.Row(Theme.SpacingLarge, Padding.All(Theme.PanelPadding), align: TextAnchor.MiddleCenter, stretch: false))
         {
             new Image { color = Theme.Surface },
@@ -104,6 +92,14 @@ public static class CarouselTestScenes
         carousel.centerButton = centre.sceneObject;
         return carousel;
     }
+
+    static T Over<T>(int pictures, Func<UiNode> item, float spacing) where T : EndlessCarousel, new() => new()
+    {
+        buttonTemplate = item,
+        images = Pictures[..pictures],
+        imageDescription = Captions[..pictures],
+        spacing = spacing,
+    };
 
     // A clear button over the centre item, marked by a bar along its bottom edge.
     static UiNode CentreButton(float width, float height, out UiNode node) =>
