@@ -95,7 +95,7 @@ public sealed class KeyboardFocus
             var top = FindTopmost();
             if (top != topmost) Switch(top);
         }
-        if (focus != null && (!CanFocus(focus) || !InScope(focus.sceneObject))) MoveTo(Initial(topmost));
+        if (focus != null && (!CanFocus(focus) || !InScope(focus.sceneObject))) MoveTo(topmost is null ? null : Initial(topmost));
         if (events.selected is { activeInHierarchy: false }) events.SetSelected(null);
         if (input.controlHeld || input.altHeld) return;
         if (input.GetKeyDown(Key.Tab)) Step(input.shiftHeld ? -1 : 1);
@@ -118,7 +118,7 @@ public sealed class KeyboardFocus
         var back = top is null ? coveredRoot : top.covered;
         if (CanFocus(back) && InScope(back!.sceneObject)) MoveTo(back);
         else if (top != null) MoveTo(Initial(top));
-        else if (focus != null && !InScope(focus.sceneObject)) MoveTo(null);
+        else if (!CanFocus(focus)) MoveTo(null);
     }
 
     void Press(Selectable? target)
