@@ -91,6 +91,8 @@ public sealed class DevicesPanelTests : IDisposable
     public void A_user_adds_picks_finishes_and_forgets_a_headband_with_the_keyboard()
     {
         Run(1);
+        Assert.Null(Focused);
+        Press(Key.Tab);
         Assert.Equal("AddDeviceButton", Focused);
         Press(Key.Enter);
         Run(6.8);
@@ -126,6 +128,7 @@ public sealed class DevicesPanelTests : IDisposable
         Run(0.5);
         Assert.False(f.Shown(Tab + "/DisconnectedNotice"));
         Assert.Null(f.Engine.FindByPath(Tab + "/Devices/Saved/RememberedCard"));
+        Press(Key.Tab);
         Assert.Equal("AddDeviceButton", Focused);
     }
 

@@ -86,14 +86,18 @@ public class AllocationTests
             list.Instantiate(root);
         });
         ui.Engine.Renderer = new NullRenderer();
-        ui.Host.PressKey(Key.Tab);
-        ui.Host.RunFor(0.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        void Move(int frames)
         {
-            ui.Host.PressKey(i % 3 == 0 ? Key.Tab : i % 3 == 1 ? Key.Down : Key.Right);
-            ui.Host.Step();
+            for (int i = 0; i < frames; i++)
+            {
+                ui.Host.PressKey(i % 3 == 0 ? Key.Tab : i % 3 == 1 ? Key.Down : Key.Right);
+                ui.Host.Step();
+            }
         }
+        // The first moves warm up what the runtime makes once.
+        Move(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Move(120);
         long moving = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.NotNull(EventSystem.Of(ui.Engine).Keyboard.focused);
         Assert.True(moving <= baseline, $"{moving} bytes in 120 frames of focus moves against {baseline} for an empty canvas");
