@@ -36,7 +36,8 @@ public static class CarouselTestScenes
     public static GenerateInfiniteHorizontalScroll BuildHorizontal(int pictures)
     {
         var carousel = Over<GenerateInfiniteHorizontalScroll>(pictures, Card, CardSpacing);
-        new UiNode("Panel", Pin.Center, layout: Layout.Column(Theme.SpacingLarge, Padding.All(Theme.PanelPadding), align: TextAnchor.MiddleCenter, stretch: false))
+        var centreButton = new CarouselCentreButton { carousel = carousel };
+        var panel = new UiNode("Panel", Pin.Center, layout: Layout.Column(Theme.SpacingLarge, Padding.All(Theme.PanelPadding), align: TextAnchor.MiddleCenter, stretch: false))
         {
             new Image { color = Theme.Surface },
             Widgets.Text("Hint", "UI_CarouselHint", Theme.Body, out _, width: RowWidth + 2 * 96),
@@ -55,11 +56,13 @@ public static class CarouselTestScenes
                             new UiNode("FirstPosition", Pin.Center, CardWidth, CardHeight, offset: new Vector2(FirstLeft + CardWidth / 2, 0)).Bind(out var first),
                         }.Bind(out var row),
                     },
-                    CentreButton(CardWidth, CardHeight, out var centre),
+                    CentreButton(CardWidth, CardHeight, centreButton, out var centre),
                 },
                 Widgets.Button("RightArrow", Theme.IconButton, out var right, caption: ">", width: 80),
             },
         }.Instantiate(SceneKit.Canvas("CarouselCanvas"));
+        // The keys start on the centre, where Left and Right move the row and Enter taps it.
+        Widgets.Keys(panel, [centreButton]);
         carousel.maskObj = row.sceneObject;
         carousel.firstPositionObj = first.sceneObject;
         carousel.centerButton = centre.sceneObject;
@@ -72,7 +75,8 @@ public static class CarouselTestScenes
     public static GenerateInfiniteScroll BuildVertical(int pictures)
     {
         var carousel = Over<GenerateInfiniteScroll>(pictures, Strip, StripSpacing);
-        new UiNode("Panel", Pin.Center, layout: Layout.Row(Theme.SpacingLarge, Padding.All(Theme.PanelPadding), align: TextAnchor.MiddleCenter, stretch: false))
+        var centreButton = new Button();
+        var panel = new UiNode("Panel", Pin.Center, layout: Layout.Row(Theme.SpacingLarge, Padding.All(Theme.PanelPadding), align: TextAnchor.MiddleCenter, stretch: false))
         {
             new Image { color = Theme.Surface },
             Widgets.Text("Hint", "UI_CarouselVerticalHint", Theme.Body, out _, width: 380),
@@ -84,9 +88,10 @@ public static class CarouselTestScenes
                 new UiNode("CenterBackground", Pin.Top, StripWidth + 24, StripHeight + 12) { new Image { color = Theme.Accent with { a = 0.35f }, raycastTarget = false } }.Bind(out var background),
                 // Slot 0 at the top, one slot above the centre.
                 new UiNode("FirstPosition", Pin.Top, StripWidth, StripHeight).Bind(out var first),
-                CentreButton(StripWidth, StripHeight, out var centre),
+                CentreButton(StripWidth, StripHeight, centreButton, out var centre),
             },
         }.Instantiate(SceneKit.Canvas("CarouselCanvas"));
+        Widgets.Keys(panel, [centreButton]);
         carousel.firstPositionObj = first.sceneObject;
         carousel.centerBackground = background.sceneObject;
         carousel.centerButton = centre.sceneObject;
@@ -102,11 +107,11 @@ public static class CarouselTestScenes
     };
 
     // A clear button over the centre item, marked by a bar along its bottom edge.
-    static UiNode CentreButton(float width, float height, out UiNode node) =>
+    static UiNode CentreButton(float width, float height, Button button, out UiNode node) =>
         new UiNode("CenterButton", Pin.Center, width, height)
         {
             new Image { color = Vinto.Platform.Rendering.Color.clear },
-            new Button(),
+            button,
             new UiNode("Mark", Pin.BottomEdge, height: 6) { new Image { color = Theme.Accent, raycastTarget = false } },
         }.Bind(out node);
 

@@ -106,7 +106,7 @@ public class CarouselTests
     }
 
     [Fact]
-    public void An_arrow_move_shifts_one_picture_and_a_press_during_it_is_ignored()
+    public void An_arrow_move_shifts_one_picture_a_press_during_it_is_ignored_and_the_keys_work_the_centre()
     {
         using var rig = new CarouselRig(vertical: false);
         var c = rig.Horizontal;
@@ -127,6 +127,9 @@ public class CarouselTests
         rig.Settle();
         Assert.Equal(1, rig.Centre);
         Assert.Equal(c.initialCenterOffsetMinX, c.centreItem.rectTransform!.offsetMin.X);
+        rig.App.Host.PressKey(Key.Enter);
+        rig.App.Host.Step();
+        Assert.Contains("Image Num is 1", rig.App.LogLines);
     }
 
     [Fact]

@@ -3,7 +3,8 @@ using Vinto.Platform.Engine;
 
 namespace Vinto.Framework.Ui.Carousel;
 
-/// <summary>The endless carousel that scrolls left and right, with arrow moves of one item (Left and Right keys too).
+/// <summary>The endless carousel that scrolls left and right, with arrow moves of one item (and the Left and Right keys
+/// through its <see cref="CarouselCentreButton"/>).
 /// Items are laid at a pitch of the item width plus the spacing, by their left and right edge offsets.</summary>
 public sealed class GenerateInfiniteHorizontalScroll : EndlessCarousel
 {
@@ -46,13 +47,6 @@ public sealed class GenerateInfiniteHorizontalScroll : EndlessCarousel
         initialCenterOffsetMinX = centre.offsetMin.X;
         initialCenterOffsetMaxX = centre.offsetMax.X;
         if (centerButton != null) MoveCentreTo(centerButton, centre.worldRect.center, x: true, y: true);
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        if (Input.GetKeyDown(Key.Left)) shiftLeft();
-        if (Input.GetKeyDown(Key.Right)) shiftRight();
     }
 
     /// <summary>Moves the row one item to the left, bringing the right neighbour to the centre.</summary>
