@@ -36,11 +36,11 @@ public static class VintoScenes
         return catalogue;
     }
 
-    // Scenes whose own screens come later hold the menu screens, their build settings and the persistent managers.
+    // Scenes whose own screens come later hold the menu screens and their build settings.
     static void Menu(AppMode mode, bool withDeviceRecord = false)
     {
         SceneKit.BuildSettings(mode);
-        SceneKit.PersistentManagers();
+        AppServices.Open();
         MenuScene.Build(mode);
         if (!withDeviceRecord) return;
         new SceneObject("QuitManager").AddComponent<QuitManager>();

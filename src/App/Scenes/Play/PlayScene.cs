@@ -40,7 +40,7 @@ public static class PlayScene
     public static void Build(string name)
     {
         SceneKit.BuildSettings(AppMode.VovevUdid);
-        SceneKit.PersistentManagers();
+        AppServices.Open();
         var canvas = SceneKit.Canvas(CanvasName, sortingOrder: 10);
         var master = new GameMaster { mainMenuScene = LeaveTarget };
         var limiter = new AttentionLimiter { enableLimiter = true };
