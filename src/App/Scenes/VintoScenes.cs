@@ -32,7 +32,7 @@ public static class VintoScenes
 
     static SceneCatalogue AddPlayScenes(this SceneCatalogue catalogue)
     {
-        foreach (var name in PlayScene.Names) catalogue.Add(name, _ => PlayScene.Build(name));
+        foreach (var activity in ActivityRegistry.All) catalogue.Add(activity.scene, _ => PlayScene.Build(activity));
         return catalogue;
     }
 

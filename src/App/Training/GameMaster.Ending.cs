@@ -35,7 +35,7 @@ public sealed partial class GameMaster
         activityRecord.id = sessionsManager?.activeActivityID ?? -1;
         activityRecord.sessionID = sessionsManager?.activeSessionID ?? -1;
         PassEEGAverages();
-        if (FindAnyObjectByType<IActivityOutcome>() is { } outcome) outcome.ReportOutcome(activityRecord, results);
+        if (game != null) game.ReportOutcome(activityRecord, results);
         // Nothing to report: no values, but the panel's buttons still open.
         else results?.UpdateGameValues(-1, -1, -1);
 

@@ -34,6 +34,8 @@ public sealed partial class GameMaster : Component
     public int timeCounter;
     public Activity activityRecord = new();
     public GameEventFlag gameEventFlag = new();
+    /// <summary>The scene's game or quiz, handed over when the scene is built; none while the activity clock plays.</summary>
+    public IActivityOutcome? game;
     public LCReconnectManager? lcReconnectManager;
     public BLC_Manager? blcm;
     public SessionsManager? sessionsManager;
