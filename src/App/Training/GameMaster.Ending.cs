@@ -26,8 +26,8 @@ public sealed partial class GameMaster
 
     IEnumerator EndGame_IEnum()
     {
-        isPaused = true;
-        isDone = true;
+        session.Hold(PauseReason.Ending);
+        session.MoveTo(PlayPhase.Ending);
         if (blcm != null) yield return StopStreaming();
 
         results?.ToggleGameCompletePanel(true);
@@ -48,6 +48,7 @@ public sealed partial class GameMaster
         yield return Wait.Seconds(resultDelayTimer);
         results?.ToggleGameCompletePanel(false);
         results?.TogglePanel(true);
+        session.MoveTo(PlayPhase.Done);
         onEndGame?.Invoke();
 
         if (activityRecord.id == -1) yield break;
