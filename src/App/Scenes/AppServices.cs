@@ -61,6 +61,8 @@ public sealed class AppServices : Component
         services.dataQueue = new SceneObject("UnuploadedDataFiles").AddComponent<UnuploadedDataFiles>();
         services.stroopQueue = new SceneObject("UnuploadedStroopFiles").AddComponent<UnuploadedStroopFiles>();
         services.gameSounds = SoundManagerPrefab.Build();
+        services.gameSounds.festiveEdition = () => profile.IsChineseNewYearEdition;
+        services.gameSounds.freePlay = () => services.sessions.activeActivityID == -1;
         services.soundEngine = SoundEnginePrefab.Build();
         services.background = MenuBackground.Build();
         return services;

@@ -1,3 +1,4 @@
+using Vinto.Framework;
 using System.Globalization;
 using Vinto.Account;
 using Vinto.App.Tests.Play;

@@ -3,6 +3,7 @@ using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
+using Vinto.Navigation;
 
 namespace Vinto.Headband.Devices;
 

@@ -9,6 +9,7 @@ using Vinto.Sound;
 using Vinto.Training;
 using Vinto.Training.Calibration;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
+using Vinto.Navigation;
 
 namespace Vinto.Scenes.Menu;
 
