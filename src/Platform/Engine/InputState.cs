@@ -3,7 +3,8 @@ using System.Text;
 
 namespace Vinto.Platform.Engine;
 
-/// <summary>Keyboard, pointer and typed text of the current frame. Hosts queue events; the engine commits them at frame start.</summary>
+/// <summary>Keyboard, pointer and typed text of the current frame. Hosts queue events; the engine commits them at frame
+/// start, in order, so a key pressed and released between two frames counts as one press in the next.</summary>
 public sealed class InputState
 {
     enum Kind { KeyDown, KeyUp, PointerDown, PointerUp, Char }
@@ -19,7 +20,10 @@ public sealed class InputState
     public bool pointerReleasedThisFrame { get; private set; }
     public float scrollDelta { get; private set; }
     public string typedText { get; private set; } = "";
+    /// <summary>Whether anything came this frame: a key, a character, a button, the wheel or a pointer move.</summary>
+    public bool hadEvents { get; private set; }
     float pendingScroll;
+    Vector2 lastFramePointer;
 
     public void QueueKeyDown(Key key) { lock (queue) queue.Add((Kind.KeyDown, key, '\0')); }
     public void QueueKeyUp(Key key) { lock (queue) queue.Add((Kind.KeyUp, key, '\0')); }
@@ -33,6 +37,13 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => down.Contains(key);
     public bool GetKeyUp(Key key) => up.Contains(key);
 
+    public bool shiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+    public bool controlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+    public bool altHeld => GetKey(Key.LeftAlt) || GetKey(Key.RightAlt);
+
+    /// <summary>The phone's back key on the desktop: the mouse's back button, or Alt+Left. Never Escape.</summary>
+    public bool backPressed => GetKeyDown(Key.MouseBack) || altHeld && GetKeyDown(Key.Left);
+
     internal void BeginFrame()
     {
         down.Clear();
@@ -41,8 +52,11 @@ public sealed class InputState
         pointerPressedThisFrame = pointerReleasedThisFrame = false;
         scrollDelta = pendingScroll;
         pendingScroll = 0;
+        hadEvents = scrollDelta != 0 || pointerPosition != lastFramePointer;
+        lastFramePointer = pointerPosition;
         lock (queue)
         {
+            hadEvents |= queue.Count > 0;
             foreach (var (kind, key, ch) in queue)
             {
                 switch (kind)

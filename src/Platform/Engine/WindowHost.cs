@@ -12,7 +12,16 @@ public sealed class WindowHost
 {
     readonly record struct KeyPair(Key key, KeyboardKey raylib);
 
+    const int FramesPerSecond = 60;
+    /// <summary>An unchanged picture is drawn again this often all the same, so that a window another one uncovered
+    /// shows it again.</summary>
+    const int RefreshFrames = FramesPerSecond;
+
     static readonly KeyPair[] keys = BuildKeyTable();
+    static readonly KeyboardKey[] raylibKeys = Array.ConvertAll(keys, k => k.raylib);
+    // The keys this host reported down and not yet up.
+    readonly bool[] keyDown = new bool[keys.Length];
+    bool mouseBackDown;
 
     public Engine Engine { get; }
     public RaylibRenderer Renderer { get; }
@@ -41,20 +50,35 @@ public sealed class WindowHost
         Raylib.InitWindow(width, height, title);
         // Escape is the application's back key, never a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(reportFrames ? 0 : 60);
+        // The loop paces itself: raylib's own frame limiter keeps the main thread busy while it waits.
+        Raylib.SetTargetFPS(0);
         AudioOutput.OpenDevice();
         var renderer = new RaylibRenderer(facesByWeight, codepoints);
-        var engine = new Engine(catalogue, renderer) { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
+        var engine = new Engine(catalogue, renderer)
+        {
+            ScreenWidth = Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib.GetScreenHeight(),
+            DrawOnlyChangedFrames = !reportFrames,
+        };
         return new WindowHost(engine, renderer) { FrameLimit = frameLimit, FinalScreenshot = finalScreenshot, ReportFrames = reportFrames };
+    }
+
+    /// <summary>Saves the next frame as a PNG, drawing it even when nothing changed.</summary>
+    public void RequestScreenshot(string path)
+    {
+        Renderer.RequestScreenshot(path);
+        Engine.RequestRedraw();
     }
 
     public void Run()
     {
         var frameTimes = ReportFrames ? new List<double>() : null;
         var bareTimes = ReportFrames ? new List<double>() : null;
+        var pacer = ReportFrames ? null : new FramePacer(FramesPerSecond);
         double previousStart = 0;
         var watch = Stopwatch.StartNew();
-        int frame = 0;
+        int frame = 0, lastDrawn = 0;
+        bool focused = Raylib.IsWindowFocused();
         try
         {
             while (!Engine.HasQuit)
@@ -66,7 +90,9 @@ public sealed class WindowHost
                 }
                 frame++;
                 bool last = FrameLimit is { } limit && frame >= limit;
-                if (last && FinalScreenshot != null) Renderer.RequestScreenshot(FinalScreenshot);
+                if (last && FinalScreenshot != null) RequestScreenshot(FinalScreenshot);
+                if (Raylib.IsWindowResized() || Raylib.IsWindowFocused() != focused || frame - lastDrawn >= RefreshFrames) Engine.RequestRedraw();
+                focused = Raylib.IsWindowFocused();
                 ReadInput();
                 Engine.ScreenWidth = Raylib.GetScreenWidth();
                 Engine.ScreenHeight = Raylib.GetScreenHeight();
@@ -74,11 +100,15 @@ public sealed class WindowHost
                 // Game time follows this loop's own clock, which also holds when bare frames come in between.
                 Engine.Frame(frame == 1 ? 0 : (float)((start - previousStart) / 1000));
                 previousStart = start;
+                // A drawn frame takes the window's events as it ends; a frame left on screen takes them here.
+                if (Engine.FrameDrawn) lastDrawn = frame;
+                else Raylib.PollInputEvents();
                 frameTimes?.Add(watch.Elapsed.TotalMilliseconds - start);
                 // After each frame of a 3D scene a report run draws its last view with raylib alone, so that both
                 // figures are taken under the same load. Input that comes during a bare frame is missed.
                 if (bareTimes != null && !last && Renderer.TimeBareFrame() is { } bare) bareTimes.Add(bare);
                 if (last) Engine.Shutdown();
+                pacer?.WaitForNextFrame();
             }
         }
         finally
@@ -98,10 +128,20 @@ public sealed class WindowHost
     void ReadInput()
     {
         var input = Engine.Input;
-        foreach (var (key, raylib) in keys)
+        // The key queue keeps every press since the last frame, also one already released; releases are read from
+        // the key's state, so a tap between two frames is a press and a release, and a held key does not repeat.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylib)) input.QueueKeyDown(key);
-            if (Raylib.IsKeyReleased(raylib)) input.QueueKeyUp(key);
+            int at = Array.IndexOf(raylibKeys, pressed);
+            if (at < 0) continue;
+            input.QueueKeyDown(keys[at].key);
+            keyDown[at] = true;
+        }
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (!keyDown[i] || Raylib.IsKeyDown(keys[i].raylib)) continue;
+            input.QueueKeyUp(keys[i].key);
+            keyDown[i] = false;
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (Rune.IsValid(c)) foreach (var ch in new Rune(c).ToString()) input.QueueChar(ch);
@@ -109,8 +149,14 @@ public sealed class WindowHost
         var mouse = Raylib.GetMousePosition();
         if (mouse != lastMouse) input.MovePointer(mouse);
         lastMouse = mouse;
+        // Buttons are only seen as a state per frame: a click that goes down and up between two frames is lost.
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp();
+        // The thumb button that goes back is "side" to the window library, "back" to some drivers.
+        bool backNow = Raylib.IsMouseButtonDown(MouseButton.Side) || Raylib.IsMouseButtonDown(MouseButton.Back);
+        if (backNow && !mouseBackDown) input.QueueKeyDown(Key.MouseBack);
+        else if (!backNow && mouseBackDown) input.QueueKeyUp(Key.MouseBack);
+        mouseBackDown = backNow;
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.QueueScroll(wheel);
     }
@@ -131,7 +177,7 @@ public sealed class WindowHost
         var table = new List<KeyPair>();
         foreach (var key in Enum.GetValues<Key>())
         {
-            if (key == Key.None) continue;
+            if (key is Key.None or Key.MouseBack) continue;
             string name = key is >= Key.D0 and <= Key.D9 ? digits[key - Key.D0] : key.ToString();
             if (Enum.TryParse<KeyboardKey>(name, out var raylib)) table.Add(new KeyPair(key, raylib));
             else Log.Warning($"Key {key} has no window key");
