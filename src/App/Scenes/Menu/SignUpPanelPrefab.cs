@@ -68,7 +68,7 @@ public static class SignUpPanelPrefab
         (manager.userAgreementToggle, manager.privacyPolicyToggle, manager.submitButton) = (userAgreement, privacy, submit);
         submit.onClick.AddListener(manager.SubmitEntry);
         toLogin.onClick.AddListener(navigation.GoToLoginScreen);
-        panel.AddComponent(new FormKeys { fields = [email, password, retype, name], submitButton = submit });
+        Widgets.Keys(panel, [submit], toLogin);
         InputField[] order = [email, password, retype, name];
         for (int i = 0; i < order.Length; i++)
         {
