@@ -4,7 +4,6 @@ using Vinto.Framework;
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
-using Vinto.Navigation;
 
 namespace Vinto.Headband.Devices;
 
@@ -89,7 +88,7 @@ public sealed partial class LumocapMenu : Component
         if (profile == null || profile.isLoggedIn) TrackConnection();
         else profile.onLoginSuccessful += TrackConnection;
         addDeviceEvent.AddListener(DelayTaps);
-        ContentManager.instance?.onTabClickedEvent.AddListener(OnTabClicked);
+        MenuNavigation.current?.onTabClickedEvent.AddListener(OnTabClicked);
         isConnected = blcm?.IsReady() == true;
         if (isConnected) CurrentButton?.SetDetectionStatus(true);
         RestartTapToConnect();
@@ -106,7 +105,7 @@ public sealed partial class LumocapMenu : Component
             blcm.connectionFailedCallback -= ConnectionBroken;
         }
         if (profile != null) profile.onLoginSuccessful -= TrackConnection;
-        ContentManager.instance?.onTabClickedEvent.RemoveListener(OnTabClicked);
+        MenuNavigation.current?.onTabClickedEvent.RemoveListener(OnTabClicked);
         if (instance == this) instance = null;
     }
 
@@ -124,7 +123,7 @@ public sealed partial class LumocapMenu : Component
 
     void DelayTaps()
     {
-        if (ContentManager.instance is { isAlive: true } content) content.StartTask(content.AddTapDelay_IEnum());
+        if (MenuNavigation.current is { isAlive: true } content) content.StartTask(content.AddTapDelay_IEnum());
     }
 
     void OnTabClicked(int tab)
