@@ -88,6 +88,9 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
     public string? ActiveScene { get; set; }
     public bool IsLoggedIn => isLoggedIn;
     public bool IsLowSensitivityMode => isLowSensitivityMode;
+    bool IHeadbandAccount.isLoggedIn => isLoggedIn;
+    AttentionModelText? IHeadbandAccount.personalModel =>
+        pam is { usePersonalModel: true } model ? new AttentionModelText(model.svData, model.alpha, model.bias) : null;
     public bool IsChineseNewYearEdition => isChineseNewYearEdition;
     public bool isChineseServer => currentServer is Servers.Chinese_Development or Servers.Chinese_Production;
 

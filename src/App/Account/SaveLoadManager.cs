@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vinto.Framework.Localisation;
+using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Serialization;
 using Vinto.Platform.Storage;
@@ -48,6 +49,8 @@ public static partial class SaveLoadManager
         if (string.IsNullOrEmpty(archivePassword))
             Log.Error($"No archive password is set ({ArchivePasswordSetting} or {AppConfig.EnvironmentName(ArchivePasswordSetting)}); the save archive cannot be written or read");
         saveThread = new SaveThread(WriteArchive);
+        SavedLCConnectionsManager.saveToFile = reload => SaveLumocapConnections(reload);
+        SavedLCConnectionsManager.loadFromFile = () => LoadLumocapConnections();
         currentPlayerData.userProfile.spIdentifier = DeviceIdentifier.Get(folder);
         currentPlayerData.version = Version;
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
@@ -47,7 +46,7 @@ public sealed partial class LumocapMenu : Component
     TaskHandle? tapToConnectTask;
     TaskHandle? refreshTask;
     TaskHandle? rebuildTask;
-    Profile? profile;
+    IHeadbandAccount? profile;
 
     public ConnectedLumocapDevices LoadedLumocapDevices => loadedLumocapDevices;
     public List<DeviceButton> RememberedDevices => rememberedDevices;
@@ -83,7 +82,7 @@ public sealed partial class LumocapMenu : Component
     {
         isTrackingLC = false;
         blcm = BLC_Manager.instance;
-        profile = Profile.instance;
+        profile = blcm?.account;
         // Connection events count once a user is logged in; a scene without an account session tracks them at once.
         if (profile == null || profile.isLoggedIn) TrackConnection();
         else profile.onLoginSuccessful += TrackConnection;
