@@ -28,7 +28,8 @@ public class Image : Graphic
         else draw.renderer.DrawTexture(sprite.texture, uv, pixels, colour);
     }
 
-    static Rect Fit(Rect r, float aspect)
+    /// <summary>The largest rectangle of the aspect (width / height) centred inside <paramref name="r"/>.</summary>
+    internal static Rect Fit(Rect r, float aspect)
     {
         if (r.width / r.height > aspect)
         {
