@@ -69,7 +69,7 @@ def picture(path, width, height, kind, drop, lights, arrow=None, progress=None):
     path.write_bytes(png(width, height, pixel))
 
 # Four steps: hold the band above, lower it onto the forehead, settle it, sensors in contact.
-STEPS = [(1.0, False, "down"), (0.45, False, "down"), (0.0, False, None), (0.0, True, None)]
+STEPS = [(0.62, False, "down"), (0.3, False, "down"), (0.0, False, None), (0.0, True, None)]
 for kind in (1, 2):
     for i, (drop, lights, arrow) in enumerate(STEPS, 1):
         picture(ROOT / f"Type{kind}/{i}.png", 560, 315, kind, drop, lights, arrow)
@@ -82,7 +82,7 @@ for kind in (1, 2):
         t = f / (frames - 1)
         # Down over the first two thirds, eased; the sensors light in the last second.
         lower = min(1, t / 0.66)
-        drop = 1 - (3 * lower ** 2 - 2 * lower ** 3)
+        drop = 0.62 * (1 - (3 * lower ** 2 - 2 * lower ** 3))
         picture(folder / f"{f:03d}.png", 320, 180, kind, drop, t > 0.83, progress=t)
     (folder / "clip.json").write_text(json.dumps({"framesPerSecond": FPS}) + "\n")
 

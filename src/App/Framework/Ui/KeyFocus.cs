@@ -36,8 +36,8 @@ public sealed class KeyFocus : Component
         shown.Remove(this);
         shown.Add(this);
         openedFrame = Time.frameCount;
+        // The buttons come to life after the panel's own components: the default gets its ring on the first update.
         focused = -1;
-        Focus(defaultIndex, 1);
     }
 
     protected override void OnDisable()
@@ -51,6 +51,7 @@ public sealed class KeyFocus : Component
 
     protected override void Update()
     {
+        if (focused < 0) Focus(defaultIndex, 1);
         // The key that opened the panel is not one of its own.
         if (shown.Count == 0 || shown[^1] != this || Time.frameCount == openedFrame) return;
         if (PopUpPanel.instance is { isAlive: true } popUp && popUp.GetPopupStatus()) return;

@@ -131,7 +131,7 @@ public static class DevicesPanel
         parts.scanQrButton.onClick.AddListener(offer.TryOpenScanner);
         scanner.close.onClick.AddListener(qr.CloseScanner);
         scannerPanel.sceneObject!.AddComponent(new KeyFocus { buttons = [scanner.close], cancel = qr.CloseScanner });
-        permissionDialog.AddComponent(new CameraPermissionDialog { dialog = permissionDialog, allowButton = allow, dontAllowButton = dontAllow });
+        controllers.AddComponent(new CameraPermissionDialog { dialog = permissionDialog, allowButton = allow, dontAllowButton = dontAllow });
         controllers.AddComponent(new DevicesPageKeys
         {
             menu = menu,
