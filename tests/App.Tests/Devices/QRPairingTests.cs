@@ -15,28 +15,10 @@ public sealed class QRPairingTests : IDisposable
 {
     const string Tab = "Canvas/DevicesTab", AddPage = Tab + "/AddDevicePage", Scanner = Tab + "/QRScanner/Panel";
     const string Offer = AddPage + "/Page1/ScanQR/ScanQRButton";
-    readonly SimulatedHeadband sim = new(seed: 5);
-    readonly SimulatorThread plugin = new();
-    readonly UiFixture f;
+    readonly DevicesTabRig rig = new(seed: 5);
+    UiFixture f => rig.F;
 
-    public QRPairingTests()
-    {
-        HeadbandPluginProvider.Current = sim;
-        f = new UiFixture(() =>
-        {
-            SaveLoadManager.Initialize();
-            DevicesTab.Build();
-        }, withTexts: true);
-    }
-
-    void Run(double seconds, Func<bool>? until = null)
-    {
-        for (double t = 0; t < seconds && until?.Invoke() != true; t += DevicesRig.Frame)
-        {
-            plugin.Advance(sim, DevicesRig.Frame);
-            f.Host.Step(DevicesRig.Frame);
-        }
-    }
+    void Run(double seconds, Func<bool>? until = null) => rig.Run(seconds, until);
 
     static void Show(string source) => Assert.Null(VirtualCamera.SetSource(source));
 
@@ -205,12 +187,5 @@ public sealed class QRPairingTests : IDisposable
         if (address != null) Assert.Equal(address, read);
     }
 
-    public void Dispose()
-    {
-        plugin.Dispose();
-        SaveLoadManager.Shutdown();
-        f.Dispose();
-        sim.Dispose();
-        HeadbandPluginProvider.Current = null;
-    }
+    public void Dispose() => rig.Dispose();
 }
