@@ -1,4 +1,3 @@
-using Vinto.Framework.Ui;
 using Vinto.Platform.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
@@ -19,8 +18,6 @@ public sealed class CameraPermissionDialog : Component
     {
         allowButton.onClick.AddListener(() => Answer(true));
         dontAllowButton.onClick.AddListener(() => Answer(false));
-        // Enter allows, as the phone's dialog focuses its positive button; Escape refuses.
-        dialog.AddComponent(new KeyFocus { buttons = [allowButton, dontAllowButton], cancel = () => Answer(false) });
         activity = AndroidUtils.GetCurrentActivity();
         activity.promptRequested += Show;
     }

@@ -1,12 +1,11 @@
-using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Ui;
 
 namespace Vinto.Headband.Guide;
 
 /// <summary>
-/// The wearing guide's page on the headband tab: opens and closes it, and gives its keys their meaning. Escape leaves
-/// a full-screen view first, then the page; Space plays or pauses the video, or the slideshow while the keyboard's
-/// focus is on it.
+/// The wearing guide's page on the headband tab: opens and closes it. Escape (the page's cancel) leaves a full-screen
+/// view first, then the page; Space plays or pauses the video, or the slideshow while the keyboard's focus is on it.
 /// </summary>
 public sealed class WearingGuide : Component
 {
@@ -14,7 +13,6 @@ public sealed class WearingGuide : Component
     public VideoPanelController slides = null!;
     public VideoPanelController type2Slides = null!;
     public VideoPlayerManager video = null!;
-    public KeyFocus keys = null!;
 
     public void Open() => page.SetActive(true);
 
@@ -39,7 +37,7 @@ public sealed class WearingGuide : Component
 
     bool FocusIsIn(VideoPanelController shown)
     {
-        for (var at = keys.Focused?.sceneObject; at != null; at = at.parent)
+        for (var at = EventSystem.Of(engine).Keyboard.focused?.sceneObject; at != null; at = at.parent)
             if (at == shown.guideParent) return true;
         return false;
     }

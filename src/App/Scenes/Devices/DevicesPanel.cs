@@ -130,19 +130,12 @@ public static class DevicesPanel
         var offer = parts.scanQrButton.sceneObject.AddComponent(new QRScannerButton { qrScannerScript = qr });
         parts.scanQrButton.onClick.AddListener(offer.TryOpenScanner);
         scanner.close.onClick.AddListener(qr.CloseScanner);
-        scannerPanel.sceneObject!.AddComponent(new KeyFocus { buttons = [scanner.close], cancel = qr.CloseScanner });
+        Widgets.Keys(scannerPanel.sceneObject!, [], scanner.close);
+        Widgets.Keys(permissionDialog, [allow], dontAllow);
         controllers.AddComponent(new CameraPermissionDialog { dialog = permissionDialog, allowButton = allow, dontAllowButton = dontAllow });
-        controllers.AddComponent(new DevicesPageKeys
-        {
-            menu = menu,
-            pages = add,
-            notices = Notices.Select(n => (notices[n.name], noticeButtons[n.name])).ToList(),
-            addDeviceButton = addDevice,
-            closeButton = parts.close,
-            doneButton = parts.done,
-            scanQrButton = parts.scanQrButton,
-            howToWearButton = howToWear,
-        });
+        Widgets.Keys(addPage.sceneObject!, [], parts.close);
+        Widgets.Keys(parts.page2.sceneObject!, [parts.done], parts.done);
+        foreach (var (name, _, _) in Notices) Widgets.Keys(notices[name], [noticeButtons[name]], noticeButtons[name]);
 
         addDevice.onClick.AddListener(menu.AddNewDevice);
         parts.rescan.onClick.AddListener(menu.RestartRefreshingOfDeviceList);

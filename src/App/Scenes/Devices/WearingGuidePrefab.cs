@@ -72,21 +72,16 @@ public static class WearingGuidePrefab
         s2.guide.sceneObject!.SetActive(false);
         first.lcActive = 1;
 
-        var video = Video(videoArea.sceneObject!, videoFullScreen, out var videoButtons);
+        var video = Video(videoArea.sceneObject!, videoFullScreen);
         type1.onClick.AddListener(() => first.ToggleLumocapGuide(1));
         type2.onClick.AddListener(() => first.ToggleLumocapGuide(2));
         clip1.onClick.AddListener(video.ButtonPressLumocapGuide1);
         clip2.onClick.AddListener(video.ButtonPressLumocapGuide2);
 
-        var keys = new KeyFocus
-        {
-            buttons = [type1, type2, close, s1.play, s1.restart, s1.fullScreen!, s2.play, s2.restart, clip1, clip2, .. videoButtons],
-        };
-        var guide = built.AddComponent(new WearingGuide { page = built, slides = first, type2Slides = second, video = video, keys = keys });
-        keys.cancel = guide.Escape;
-        keys.space = guide.Space;
-        built.AddComponent(keys);
-        close.onClick.AddListener(guide.Close);
+        var guide = built.AddComponent(new WearingGuide { page = built, slides = first, type2Slides = second, video = video });
+        // Escape presses Close, which leaves a full-screen view first; in full screen Close itself is covered.
+        Widgets.Keys(built, [], close).space = guide.Space;
+        close.onClick.AddListener(guide.Escape);
         return guide;
     }
 
@@ -175,7 +170,7 @@ public static class WearingGuidePrefab
         return page;
     }
 
-    static VideoPlayerManager Video(SceneObject area, SceneObject fullScreen, out Button[] buttons)
+    static VideoPlayerManager Video(SceneObject area, SceneObject fullScreen)
     {
         var picture = new UiNode("Picture", Pin.Fill)
         {
@@ -222,7 +217,6 @@ public static class WearingGuidePrefab
         maximize.onClick.AddListener(manager.FullScreenVideoPlayer);
         minimize.onClick.AddListener(manager.FullScreenVideoPlayer);
         replay.onClick.AddListener(manager.RestartVideoPlayer);
-        buttons = [playPause, maximize, minimize, replay];
         return manager;
     }
 
