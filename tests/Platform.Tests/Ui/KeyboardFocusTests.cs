@@ -220,6 +220,39 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_control_switched_off_for_a_moment_keeps_the_focus_and_Tab_goes_on_from_it()
+    {
+        var s = new Screen();
+        s.Tabs(3);
+        Assert.Equal("Toggle", s.Focused);
+        var group = s.Toggle.sceneObject.parent!.AddComponent(new CanvasGroup { interactable = false });
+        s.Ui.Host.Step();
+        Assert.Equal("Toggle", s.Focused);
+        s.Press(Key.Space);
+        Assert.False(s.Toggle.isOn);
+        s.Tabs(1);
+        Assert.Equal("Row0", s.Focused);
+        Assert.Equal(["Row1", "Row2", "Tab0", "Tab1", "Tab2", "Field", "Row0"], s.Tabs(7));
+
+        // Gone from the screen, it hands the focus on: here, with no panel on top, to nothing; shown again, it takes
+        // the focus back, unless the user moved it meanwhile.
+        group.interactable = true;
+        s.Keyboard.Focus(s.Toggle);
+        s.Toggle.sceneObject.SetActive(false);
+        s.Ui.Host.Step();
+        Assert.Null(s.Focused);
+        s.Toggle.sceneObject.SetActive(true);
+        s.Ui.Host.Step();
+        Assert.Equal("Toggle", s.Focused);
+        s.Toggle.sceneObject.SetActive(false);
+        s.Ui.Host.Step();
+        s.Tabs(1);
+        s.Toggle.sceneObject.SetActive(true);
+        s.Ui.Host.Step();
+        Assert.Equal("Field", s.Focused);
+    }
+
+    [Fact]
     public void A_press_and_release_within_one_frame_counts_once_and_a_held_key_does_not_repeat()
     {
         var s = new Screen();
