@@ -10,7 +10,7 @@ namespace Vinto.Platform.Rendering;
 /// </summary>
 public sealed class FrameRecording : IRenderer
 {
-    enum Op : byte { Rect, Triangles, Texture, RotatedTexture, Text, PushClip, PopClip, View }
+    enum Op : byte { Rect, Triangles, Texture, Text, PushClip, PopClip, View }
 
     /// <summary>One drawing call; spans of text and vertices are kept in the frame's shared buffers.</summary>
     readonly record struct Command(Op op, PixelRect rect, PixelRect uv, Color color, int start, int length,
@@ -76,8 +76,7 @@ public sealed class FrameRecording : IRenderer
             {
                 case Op.Rect: target.DrawRect(c.rect, c.color); break;
                 case Op.Triangles: target.DrawTriangles(vertices.Slice(c.start, c.length)); break;
-                case Op.Texture: target.DrawTexture((Texture)c.target!, c.uv, c.rect, c.color); break;
-                case Op.RotatedTexture: target.DrawTextureRotated((Texture)c.target!, c.uv, c.rect, c.size, c.color); break;
+                case Op.Texture: target.DrawTexture((Texture)c.target!, c.uv, c.rect, c.color, c.size); break;
                 case Op.Text: target.DrawText(text.Slice(c.start, c.length), c.weight, c.size, c.rect.x, c.rect.y, c.color); break;
                 case Op.PushClip: target.PushClip(c.rect); break;
                 case Op.PopClip: target.PopClip(); break;
@@ -107,12 +106,12 @@ public sealed class FrameRecording : IRenderer
         current.vertices.AddRange(vertices);
     }
 
-    // The texture's version goes with the call, so that new pixels (a camera, a video) count as a change.
-    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) =>
-        Add(Op.Texture, rect, color, uv, start: texture.version, target: texture);
+    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) => DrawTexture(texture, uv, rect, color, 0);
 
-    public void DrawTextureRotated(Texture texture, PixelRect uv, PixelRect rect, float degrees, Color color) =>
-        Add(Op.RotatedTexture, rect, color, uv, start: texture.version, size: degrees, target: texture);
+    // A picture's turn rides in the size field, which only text uses otherwise; its version goes with it, so that new
+    // pixels (a camera, a video) count as a change.
+    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color, float degrees) =>
+        Add(Op.Texture, rect, color, uv, start: texture.version, size: degrees, target: texture);
 
     public void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color)
     {

@@ -117,21 +117,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex2f(v.position.X, v.position.Y);
     }
 
-    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color)
-    {
-        if (Load(texture) is not { } t) return;
-        var source = new Rectangle(uv.x * t.Width, uv.y * t.Height, uv.width * t.Width, uv.height * t.Height);
-        Raylib.DrawTexturePro(t, source, new Rectangle(rect.x, rect.y, rect.width, rect.height), Vector2.Zero, 0, ToRaylib(color));
-    }
+    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) => DrawTexture(texture, uv, rect, color, 0);
 
-    public void DrawTextureRotated(Texture texture, PixelRect uv, PixelRect rect, float degrees, Color color)
+    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color, float degrees)
     {
         if (Load(texture) is not { } t) return;
         // raylib mirrors a source of negative size from its near edge.
         var source = new Rectangle(Math.Min(uv.x, uv.x + uv.width) * t.Width, Math.Min(uv.y, uv.y + uv.height) * t.Height, uv.width * t.Width, uv.height * t.Height);
-        var centre = new Vector2(rect.width / 2, rect.height / 2);
-        var target = new Rectangle(rect.x + centre.X, rect.y + centre.Y, rect.width, rect.height);
-        Raylib.DrawTexturePro(t, source, target, centre, degrees, ToRaylib(color));
+        // Turned about the rectangle's centre, which the destination is placed by.
+        var half = new Vector2(rect.width / 2, rect.height / 2);
+        Raylib.DrawTexturePro(t, source, new Rectangle(rect.x + half.X, rect.y + half.Y, rect.width, rect.height), half, degrees, ToRaylib(color));
     }
 
     Texture2D? Load(Texture texture)

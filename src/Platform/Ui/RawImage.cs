@@ -35,6 +35,6 @@ public sealed class RawImage : Graphic
         var colour = DrawColor(draw);
         if (colour.a <= 0) return;
         // The canvas turns counter-clockwise with y up; the window's y runs down, so the turn reverses.
-        draw.renderer.DrawTextureRotated(texture, uvRect, draw.ToPixels(rect), -rotationDegrees, colour);
+        draw.renderer.DrawTexture(texture, uvRect, draw.ToPixels(rect), colour, -rotationDegrees);
     }
 }
