@@ -4,6 +4,7 @@ using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 using Vinto.Scenes.Behaviours;
+using Vinto.Scenes.Devices;
 using Vinto.Scenes.InSession;
 using Vinto.Training;
 using Vinto.Training.Results;
@@ -55,7 +56,8 @@ public static class PlayScene
         var signals = bar.sceneObject!.Find("Signals")!.AddComponent<Button>();
         signals.onClick.AddListener(limiter.TryActivateLimiter);
         liveGraph.onClick.AddListener(master.OnEEGClick);
-        pause.onClick.AddListener(master.OnOptionsClick);
+        // The bar's menu button goes through the game scenes' menu-button forwarder, as their other menu buttons would.
+        pause.onClick.AddListener(hud.sceneObject!.AddComponent<ButtonControl>().OnSettingsClick);
 
         BandPanel(canvas, limiter);
         var reminder = Reminder(canvas, master, out var startCaption);
@@ -95,6 +97,11 @@ public static class PlayScene
         var start = PlayPanels.Button("StartButton", "Btn_Start", out var startButton);
         var node = PlayPanels.Modal("WearReminder", out _,
             PlayPanels.Title("Title", "UI_WearLumoCapTitle"),
+            new UiNode("Artwork", height: ArtworkHeight)
+            {
+                Artwork("LumoCap1", DeviceCardPrefab.V1).Bind(out var first),
+                Artwork("LumoCap2", DeviceCardPrefab.V2, shown: false).Bind(out var second),
+            },
             PlayPanels.Text("Description", "UI_WearLumoCapDesc"),
             new UiNode("Contact", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false)) { InSessionPrefab.Signals("Signals", out _, gate: startButton) },
             PlayPanels.Buttons(PlayPanels.Button("ExitButton", "UI_Exit", out var exit, primary: false), start));
@@ -103,8 +110,21 @@ public static class PlayScene
         startButton.onClick.AddListener(master.HideReminderPopups);
         exit.onClick.AddListener(master.ConfirmQuit);
         startCaption = startButton.sceneObject.Find("Label")!.GetComponent<LocalizeText>()!;
+        // One picture per headband type in one place: the controller shows the connected type's.
+        master.wear_lc1 = first.sceneObject;
+        master.wear_lc2 = second.sceneObject;
+        master.reminder_lc1 = first.sceneObject!.GetComponent<CanvasGroup>();
+        master.reminder_lc2 = second.sceneObject!.GetComponent<CanvasGroup>();
         return node.sceneObject!;
     }
+
+    const float ArtworkHeight = 150;
+
+    static UiNode Artwork(string name, Sprite picture, bool shown = true) => new(name, Pin.Fill)
+    {
+        new Image { sprite = picture, preserveAspect = true, raycastTarget = false },
+        new CanvasGroup { alpha = shown ? 1 : 0, interactable = false, blocksRaycasts = false },
+    };
 
     static SceneObject Options(SceneObject canvas, GameMaster master)
     {
