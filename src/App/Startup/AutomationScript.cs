@@ -10,7 +10,8 @@ namespace Vinto.Startup;
 /// <summary>Plays a user journey from a text file: wait S, click PATH, type PATH TEXT (clicks the field first), type TEXT
 /// (into the focused control; a first word with a "/" is taken for a PATH), key NAME (with "ctrl+", "shift+", "alt+"), headband COMMAND,
 /// login EMAIL PASSWORD (typed into the log-in panel, whose button it presses), stroop answer (taps the answer in the shown
-/// question's ink), stroop answer-all (answers every question until the session ends), screenshot FILE, quit, and the expectations
+/// question's ink), stroop answer-all (answers every question until the session ends), scene NAME (opens a scene of the
+/// catalogue at once, as --scene does: a journey through test scenes), screenshot FILE, quit, and the expectations
 /// expect-log TEXT [SECONDS], expect-scene NAME and expect-visible PATH, which wait for what they expect and fail the
 /// script when it does not come. $NAME placeholders take values given with the script (e-mails, passwords).</summary>
 public sealed class AutomationScript
@@ -35,7 +36,7 @@ public sealed class AutomationScript
     AutomationScript(IReadOnlyList<Step> steps) => this.steps = steps;
 
     static readonly string[] Commands =
-        ["wait", "click", "type", "key", "headband", "login", "stroop", "screenshot", "quit", "expect-log", "expect-scene", "expect-visible"];
+        ["wait", "click", "type", "key", "headband", "login", "stroop", "scene", "screenshot", "quit", "expect-log", "expect-scene", "expect-visible"];
 
     /// <summary>How long an expectation waits when the line gives no time.</summary>
     public const float ExpectSeconds = 10;
@@ -249,6 +250,15 @@ public sealed class AutomationScript
                 case "stroop":
                     yield return step.argument == "answer" ? AnswerShown(engine, step) : AnswerAll(engine, step);
                     if (Succeeded == false) yield break;
+                    break;
+                case "scene":
+                    if (!engine.Scenes.Exists(step.argument))
+                    {
+                        Fail(step, $"there is no scene '{step.argument}'");
+                        yield break;
+                    }
+                    engine.Scenes.LoadScene(step.argument);
+                    yield return Wait.Until(() => engine.Scenes.ActiveScene?.name == step.argument);
                     break;
                 case "screenshot":
                     Screenshot(step.argument);
