@@ -412,7 +412,7 @@ public sealed partial class CalibrationManager
     {
         if (!breakRunning)
         {
-            Show(exitPopup, !timeOut && !isDisconnected && !Shown(StroopTestComplete_Popup));
+            Show(exitPopup, true);
             Show(breakTimeUI, false);
             if (ScoreUI != null && Shown(QuestionairePanel)) Show(ScoreUI, true);
             return;
