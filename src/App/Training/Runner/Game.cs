@@ -193,7 +193,7 @@ public abstract partial class Game : Component, IActivityOutcome
     {
         results?.UpdateGameValues(playerScore, MathF.Floor(totalDistTravelled), fruitsCollectedCount);
         record.dateTimeStarted = dateTimeStarted;
-        record.thresholdOverTime = master?.thresholdOT;
+        record.thresholdOverTime = master?.thresholdOT.ToString();
         record.gameScore = playerScore;
         record.lapCount = lapsCompleted;
         record.distanceTravelled = (int)MathF.Floor(totalDistTravelled);
