@@ -7,6 +7,7 @@ using Vinto.Framework.ScreenAspect;
 using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
+using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
 using Vinto.Training;
 
@@ -101,14 +102,16 @@ public static class SceneKit
     }
 
     /// <summary>The managers that live for the whole run; a scene opened again brings copies that remove themselves.</summary>
-    /// <param name="server">The account session's server choice.</param>
-    public static void PersistentManagers(Servers server = Servers.Development)
+    /// <param name="server">The account session's server choice; by default the app's settings give it.</param>
+    public static void PersistentManagers(Servers? server = null)
     {
         new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
         new SceneObject("ChangeSceneScript").AddComponent<ChangeSceneScript>();
         new SceneObject("HiddenModeStatus").AddComponent<HiddenModeStatus>();
         // The account session is built after the texts but wakes with them: the texts ask for it when they wake.
-        var profile = new Profile { currentServer = server };
+        var profile = new Profile();
+        AccountSettings.ApplyTo(profile, AppConfig.Current);
+        if (server is { } chosen) profile.currentServer = chosen;
         var texts = Texts();
         texts.accountSessionExists = () => profile.isAlive;
         texts.chineseServerChosen = () => profile.isChineseServer;
