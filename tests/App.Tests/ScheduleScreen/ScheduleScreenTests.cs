@@ -1,3 +1,4 @@
+using Vinto.Framework.Helpers;
 using System.Globalization;
 using Vinto.Account;
 using Vinto.Framework;
@@ -194,6 +195,25 @@ public sealed class ScheduleScreenTests : IDisposable
         Assert.Equal((22, 102), (Sessions.activeActivityID, Sessions.activeSessionID));
         Assert.Equal(2, manager._currentActivityIndex);
         Assert.False(manager.startTrainingButton.interactable);
+    }
+
+    [Fact]
+    public void The_start_training_button_keeps_its_cooldown_through_every_binding()
+    {
+        Open();
+        Sessions.UpdateSession([S(2, "IN_PROGRESS", "", A(21, 102, 1, "UPLOADED"), A(22, 102, 2, "EMPTY"))]);
+        ShowTab();
+        var button = Manager.startTrainingButton!;
+        Assert.NotNull(button.GetComponent<Helper.ButtonCooldown>());
+        for (var showing = 0; showing < 2; showing++)
+        {
+            Manager.startSessionButton!.onClick.Invoke();
+            app.Host.Step();
+            // The cooldown's listener and the open activity's launch, each once.
+            Assert.Equal(2, button.onClick.listenerCount);
+            Manager.StoreObjects();
+            ShowTab();
+        }
     }
 
     [Fact]
