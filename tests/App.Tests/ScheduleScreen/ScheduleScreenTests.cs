@@ -256,11 +256,11 @@ public sealed class ScheduleScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Language.EN, "th-TH", "Next session: 4 Jan 2027")]
-    [InlineData(Language.KR, "th-TH", "다음 세션: 2027년1월4일")]
-    [InlineData(Language.TH, "th-TH", "เซสชันถัดไป: 4 ม.ค. 2027")]
-    [InlineData(Language.CN, "ar-SA", "下次课程：2027年1月4日")]
-    public void The_next_session_date_of_a_tab_pop_up_is_on_the_gregorian_calendar_whatever_the_desktops(Language language, string desktop, string dateLine)
+    [InlineData(Language.EN, "th-TH", "Next session: 2027-01-04")]
+    [InlineData(Language.KR, "th-TH", "다음 세션: 2027-01-04")]
+    [InlineData(Language.TH, "th-TH", "เซสชันถัดไป: 2027-01-04")]
+    [InlineData(Language.CN, "ar-SA", "下次课程：2027-01-04")]
+    public void The_next_session_date_of_a_tab_pop_up_is_written_year_month_day_whatever_the_desktops_calendar(Language language, string desktop, string dateLine)
     {
         var culture = CultureInfo.CurrentCulture;
         Open(language: language);
