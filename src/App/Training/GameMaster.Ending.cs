@@ -32,6 +32,7 @@ public sealed partial class GameMaster
 
         results?.ToggleGameCompletePanel(true);
         results?.TogglePanel(false);
+        if (FindAnyObjectByType<Runner.AvatarManager>() is { } avatar) avatar.canRace = false;
         activityRecord.id = sessionsManager?.activeActivityID ?? -1;
         activityRecord.sessionID = sessionsManager?.activeSessionID ?? -1;
         PassEEGAverages();
