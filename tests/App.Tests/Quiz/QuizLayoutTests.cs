@@ -1,4 +1,6 @@
+using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
+using Vinto.Training.Quiz;
 using Vinto.Platform.Storage;
 using Vinto.Scenes;
 using Vinto.Scenes.Play;
@@ -46,6 +48,41 @@ public class QuizLayoutTests
             fourth.SetActive(true);
             host.Step();
             Assert.Equal(shown, answers.Select(RectOf));
+        }
+        finally
+        {
+            DataFolder.Set(null);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(Language.TR, true)]
+    [InlineData(Language.EN, false)]
+    public void Turkish_questions_get_small_tight_text_and_a_wide_zoomable_picture(Language language, bool turkish)
+    {
+        var folder = Directory.CreateTempSubdirectory("vinto-quiz-turkish-").FullName;
+        DataFolder.Set(folder);
+        Log.ToConsole = false;
+        try
+        {
+            var host = new HeadlessHost(new SceneCatalogue().Add("Quiz", _ =>
+            {
+                SceneKit.Texts();
+                var canvas = SceneKit.Canvas(PlayScene.CanvasName);
+                QuizPrefab.Build(canvas);
+                SceneKit.ScaleManager(canvas);
+            })) { RethrowFaults = true };
+            host.Load("Quiz");
+            // Before the quiz's first frame, where it reads the language.
+            TextHandler.instance!.SetLanguage(language);
+            host.RunFor(0.2f);
+            var quiz = host.Engine.Find<MCQManager>()!;
+            var picture = (RectTransform)quiz.popupImage!.sceneObject.transform;
+            Assert.Equal(turkish ? (20f, 0.8f) : (quiz.questionText2!.fontSize, quiz.questionText2.lineSpacing), (quiz.questionText!.fontSize, quiz.questionText.lineSpacing));
+            Assert.Equal(turkish ? (20f, 0.8f) : (quiz.questionText.fontSize, quiz.questionText.lineSpacing), (quiz.questionText2!.fontSize, quiz.questionText2.lineSpacing));
+            Assert.Equal(turkish, picture.sizeDelta.X == 1080);
+            Assert.Equal(turkish, quiz.sliderGroup!.activeSelf);
         }
         finally
         {
