@@ -1,5 +1,4 @@
 using Vinto.Account;
-using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 using Vinto.Scenes.Menu;
@@ -28,6 +27,7 @@ public static class CalibrationPopUps
             PlayPanels.Buttons(Dynamic("Retake_Yes_Btn", out var yes, out m.Retake_Yes), Dynamic("Retake_No_Btn", out var no, out m.Retake_No, primary: false).Bind(out var noNode)))
             .Instantiate(canvas);
         m.Retake_No_Btn = noNode.sceneObject;
+        Widgets.Keys(m.RetakePopup, [yes], no);
         yes.onClick.AddListener(m.retake);
         no.onClick.AddListener(m.RetakeFromStart);
 
@@ -44,6 +44,7 @@ public static class CalibrationPopUps
             Row("Leave", Keyed("CalibrationMenuButton", "Btn_CalibrationMenu", out var menu, primary: false), Keyed("MainMenuButton", "Btn_BackToMainMenu", out var main, primary: false),
                 Keyed("LogoutButton", "Btn_Logout", out var logout, primary: false)))
             .Instantiate(canvas);
+        Widgets.Keys(m.Interrupt_Popup!, [resume], resume);
         resume.onClick.AddListener(m.ContinueAssessment);
         startAgain.onClick.AddListener(m.StartAgain);
         menu.onClick.AddListener(m.quitTraining);
@@ -54,6 +55,7 @@ public static class CalibrationPopUps
 
         m.InternetCheck_Popup = Modal("InternetCheck_Popup", Widgets.Text("Message", "Popup_CheckInternet", Heading, out _),
             PlayPanels.Buttons(Keyed("ContinueButton", "Btn_Continue", out var online))).Instantiate(canvas);
+        Widgets.Keys(m.InternetCheck_Popup!, [online], online);
         online.onClick.AddListener(m.ResumeAfterInternetInterruption);
         canvas.AddComponent(new InternetInterruption { manager = m });
 
@@ -64,13 +66,14 @@ public static class CalibrationPopUps
             .Instantiate(canvas);
         m.inputPassword = code;
         m.skipNotification!.sceneObject.SetActive(false);
-        m.EnterCode_Popup!.Find("Card")!.AddComponent(new FormKeys { fields = [code], submitButton = enter });
+        Widgets.Keys(m.EnterCode_Popup!, [enter], cancelSkip);
         enter.onClick.AddListener(m.EnterPassword);
         cancelSkip.onClick.AddListener(m.CancelSkip);
 
         m.PracticeComplete_Popup = Modal("PracticeComplete_Popup", Widgets.Text("Message", "Key_PracticeComplete", Message, out _),
             PlayPanels.Buttons(Keyed("PracticeAgainButton", "Btn_PracticeAgain", out var again, primary: false), Keyed("BeginCalibrationButton", "Btn_BeginSession", out var begin)))
             .Instantiate(canvas);
+        Widgets.Keys(m.PracticeComplete_Popup, [begin]);
         again.onClick.AddListener(m.PracticeAgain_Button);
         begin.onClick.AddListener(m.BeginCalibration_Button);
 
