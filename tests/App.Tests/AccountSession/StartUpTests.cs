@@ -31,8 +31,8 @@ public class StartUpTests
     }
 
     [Theory]
-    [InlineData(Servers.Chinese_Production, true)]
-    [InlineData(Servers.Production, false)]
+    [InlineData(Servers.Chinese_Development, true)]
+    [InlineData(Servers.Development, false)]
     public async Task A_China_region_server_sends_an_outdated_app_to_its_update_address(Servers server, bool updatePanel)
     {
         const string apk = "https://downloads.example.com/vinto-1.0.0.apk";
