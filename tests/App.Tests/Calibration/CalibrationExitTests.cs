@@ -15,7 +15,7 @@ public class CalibrationExitTests
     const string Interrupt = Canvas + "/Interrupt_Popup/Card";
 
     [Theory]
-    [InlineData("Leave/CalibrationMenuButton", CalibrationRig.Menu)]
+    [InlineData("Buttons/CalibrationMenuButton", CalibrationRig.Menu)]
     [InlineData("Leave/MainMenuButton", CalibrationManager.SelectionScene)]
     [InlineData("Leave/LogoutButton", CalibrationRig.Menu)]
     [InlineData("Buttons/StartAgainButton", CalibrationManager.TestScene)]

@@ -11,6 +11,7 @@ namespace Vinto.Scenes.Calibration;
 public static class CalibrationPopUps
 {
     public const string CompleteCanvasName = "CompleteProcess";
+    const float InterruptWidth = 960;
     static readonly TextStyle Message = Theme.Body with { alignment = TextAnchor.MiddleCenter };
     static readonly TextStyle Heading = Theme.Title with { alignment = TextAnchor.MiddleCenter };
     static readonly TextStyle Result = Theme.Heading with { alignment = TextAnchor.MiddleCenter };
@@ -39,10 +40,12 @@ public static class CalibrationPopUps
             PlayPanels.Buttons(Dynamic("ReadyToStartButton", out var ready, out m.ReadyToStartBtn))).Instantiate(canvas);
         ready.onClick.AddListener(m.ReadyStart);
 
-        m.Interrupt_Popup = Modal("Interrupt_Popup", Widgets.Text("Title", "Key_InterruptTitle", Heading, out _), Widgets.Text("Message", "Key_InterruptMessage", Message, out _),
-            PlayPanels.Buttons(Keyed("ContinueButton", "Btn_Continue", out var resume), Keyed("StartAgainButton", "Btn_StartAgain", out var startAgain, primary: false)),
-            Row("Leave", Keyed("CalibrationMenuButton", "Btn_CalibrationMenu", out var menu, primary: false), Keyed("MainMenuButton", "Btn_BackToMainMenu", out var main, primary: false),
-                Keyed("LogoutButton", "Btn_Logout", out var logout, primary: false)))
+        // Two rows of at most three, so that the longer languages' captions fit the card.
+        m.Interrupt_Popup = PlayPanels.Modal("Interrupt_Popup", InterruptWidth, out _, Widgets.Text("Title", "Key_InterruptTitle", Heading, out _),
+            Widgets.Text("Message", "Key_InterruptMessage", Message, out _),
+            PlayPanels.Buttons(Keyed("ContinueButton", "Btn_Continue", out var resume), Keyed("StartAgainButton", "Btn_StartAgain", out var startAgain, primary: false),
+                Keyed("CalibrationMenuButton", "Btn_CalibrationMenu", out var menu, primary: false)),
+            Row("Leave", Keyed("MainMenuButton", "Btn_BackToMainMenu", out var main, primary: false), Keyed("LogoutButton", "Btn_Logout", out var logout, primary: false)))
             .Instantiate(canvas);
         Widgets.Keys(m.Interrupt_Popup!, [resume], resume);
         resume.onClick.AddListener(m.ContinueAssessment);
