@@ -1,8 +1,11 @@
+using System.Numerics;
 using Vinto.Framework.Localisation;
 using Vinto.Framework.Ui;
 using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Scenes.Behaviours;
+using Vinto.Scenes.Devices;
 using Vinto.Scenes.InSession;
 using Vinto.Training;
 using Vinto.Training.Results;
@@ -21,6 +24,8 @@ public static class PlayScene
     public const string CanvasName = "PlayCanvas";
     /// <summary>Where the activity's exits lead.</summary>
     public const string LeaveTarget = "VovevUdidMain";
+    /// <summary>How far below the top margin the contact hint opens: under the bar.</summary>
+    const float ContactHintTop = 72 + Theme.Spacing;
     static readonly TextStyle BarTitle = Theme.Title with { alignment = TextAnchor.MiddleLeft, wrap = false };
 
     public const string RaceName = "Basic";
@@ -49,9 +54,11 @@ public static class PlayScene
             .Bind(out var eegPanel).Instantiate(canvas);
         // The game draws its world and readings under the panels built after it.
         master.game = activity.game?.Invoke(canvas);
-        bar.sceneObject!.Find("Signals")!.AddComponent<Button>().onClick.AddListener(limiter.TryActivateLimiter);
+        var signals = bar.sceneObject!.Find("Signals")!.AddComponent<Button>();
+        signals.onClick.AddListener(limiter.TryActivateLimiter);
         liveGraph.onClick.AddListener(master.OnEEGClick);
-        var menu = new SceneObject("ButtonControl").AddComponent<ButtonControl>();
+        // The menu buttons go through the game scenes' menu-button forwarder.
+        var menu = hud.sceneObject!.AddComponent<ButtonControl>();
         pause.onClick.AddListener(menu.OnSettingsClick);
 
         BandPanel(canvas, limiter);
@@ -85,6 +92,11 @@ public static class PlayScene
         var controller = new SceneObject("GameMaster");
         controller.AddComponent(master);
         if (master.game == null) controller.AddComponent<ActivityClock>();
+        // A long press on the contact dots explains them; the banner shows over every panel when the headband's link breaks.
+        IndicatorPrefabs.HoldHint("ContactHint", "UI_ContactHint", Pin.TopLeft, out var contactHint, margin: Theme.ScreenMargin,
+            offset: new Vector2(0, -ContactHintTop)).Instantiate(canvas);
+        signals.onPointerDown.AddListener(contactHint.OnStartHold);
+        IndicatorPrefabs.Banner(canvas).sceneObject.AddComponent<DisconnectBanner>();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
     }
@@ -95,6 +107,11 @@ public static class PlayScene
         var start = PlayPanels.Button("StartButton", "Btn_Start", out var startButton);
         var node = PlayPanels.Modal("WearReminder", out _,
             PlayPanels.Title("Title", "UI_WearLumoCapTitle"),
+            new UiNode("Artwork", height: ArtworkHeight)
+            {
+                Artwork("LumoCap1", DeviceCardPrefab.V1).Bind(out var first),
+                Artwork("LumoCap2", DeviceCardPrefab.V2, shown: false).Bind(out var second),
+            },
             PlayPanels.Text("Description", "UI_WearLumoCapDesc"),
             new UiNode("Contact", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false)) { InSessionPrefab.Signals("Signals", out _, gate: startButton) },
             PlayPanels.Buttons(PlayPanels.Button("ExitButton", "UI_Exit", out var exit, primary: false), start));
@@ -103,8 +120,21 @@ public static class PlayScene
         startButton.onClick.AddListener(master.HideReminderPopups);
         exit.onClick.AddListener(master.ConfirmQuit);
         startCaption = startButton.sceneObject.Find("Label")!.GetComponent<LocalizeText>()!;
+        // One picture per headband type in one place: the controller shows the connected type's.
+        master.wear_lc1 = first.sceneObject;
+        master.wear_lc2 = second.sceneObject;
+        master.reminder_lc1 = first.sceneObject!.GetComponent<CanvasGroup>();
+        master.reminder_lc2 = second.sceneObject!.GetComponent<CanvasGroup>();
         return node.sceneObject!;
     }
+
+    const float ArtworkHeight = 150;
+
+    static UiNode Artwork(string name, Sprite picture, bool shown = true) => new(name, Pin.Fill)
+    {
+        new Image { sprite = picture, preserveAspect = true, raycastTarget = false },
+        new CanvasGroup { alpha = shown ? 1 : 0, interactable = false, blocksRaycasts = false },
+    };
 
     static SceneObject Options(SceneObject canvas, GameMaster master, ButtonControl menu)
     {
