@@ -55,7 +55,8 @@ public class QuizLayoutTests
             Assert.Equal("Answer3", Press(Key.Tab));
         });
 
-    static void WithQuiz(int width, int height, Action<HeadlessHost> test)
+    /// <param name="language">Set before the quiz's first frame, where it reads the language.</param>
+    static void WithQuiz(int width, int height, Action<HeadlessHost> test, Language? language = null)
     {
         var folder = Directory.CreateTempSubdirectory("vinto-quiz-layout-").FullName;
         DataFolder.Set(folder);
@@ -70,6 +71,7 @@ public class QuizLayoutTests
                 SceneKit.ScaleManager(canvas);
             }), width, height) { RethrowFaults = true };
             host.Load("Quiz");
+            if (language is { } chosen) TextHandler.instance!.SetLanguage(chosen);
             host.RunFor(0.2f);
             test(host);
         }
@@ -83,35 +85,15 @@ public class QuizLayoutTests
     [Theory]
     [InlineData(Language.TR, true)]
     [InlineData(Language.EN, false)]
-    public void Turkish_questions_get_small_tight_text_and_a_wide_zoomable_picture(Language language, bool turkish)
-    {
-        var folder = Directory.CreateTempSubdirectory("vinto-quiz-turkish-").FullName;
-        DataFolder.Set(folder);
-        Log.ToConsole = false;
-        try
+    public void Turkish_questions_get_small_tight_text_and_a_wide_zoomable_picture(Language language, bool turkish) =>
+        WithQuiz(1280, 720, host =>
         {
-            var host = new HeadlessHost(new SceneCatalogue().Add("Quiz", _ =>
-            {
-                SceneKit.Texts();
-                var canvas = SceneKit.Canvas(PlayScene.CanvasName);
-                QuizPrefab.Build(canvas);
-                SceneKit.ScaleManager(canvas);
-            })) { RethrowFaults = true };
-            host.Load("Quiz");
-            // Before the quiz's first frame, where it reads the language.
-            TextHandler.instance!.SetLanguage(language);
-            host.RunFor(0.2f);
             var quiz = host.Engine.Find<MCQManager>()!;
             var picture = (RectTransform)quiz.popupImage!.sceneObject.transform;
-            Assert.Equal(turkish ? (20f, 0.8f) : (quiz.questionText2!.fontSize, quiz.questionText2.lineSpacing), (quiz.questionText!.fontSize, quiz.questionText.lineSpacing));
-            Assert.Equal(turkish ? (20f, 0.8f) : (quiz.questionText.fontSize, quiz.questionText.lineSpacing), (quiz.questionText2!.fontSize, quiz.questionText2.lineSpacing));
+            var (first, second) = (quiz.questionText!, quiz.questionText2!);
+            Assert.Equal(turkish ? (20f, 0.8f) : (second.fontSize, second.lineSpacing), (first.fontSize, first.lineSpacing));
+            Assert.Equal(turkish ? (20f, 0.8f) : (first.fontSize, first.lineSpacing), (second.fontSize, second.lineSpacing));
             Assert.Equal(turkish, picture.sizeDelta.X == 1080);
             Assert.Equal(turkish, quiz.sliderGroup!.activeSelf);
-        }
-        finally
-        {
-            DataFolder.Set(null);
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+        }, language);
 }
