@@ -11,11 +11,11 @@ public static class ExerciseListPrefab
 {
     public const int Entries = 4;
     public static readonly int[] Minutes = [1, 3, 5];
-    const float EntryHeight = 110, ListHeight = 4 * EntryHeight + 3 * Theme.Spacing;
+    const float EntryHeight = 100, ListHeight = 3 * EntryHeight + 2 * Theme.Spacing;
 
     public static SubExerciseSelectionPanel BuildList(SceneObject canvas, BreatheExercise runner)
     {
-        var node = new UiNode("SubExercisePanel", Pin.Fill, active: false, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.ScreenMargin * 2), TextAnchor.UpperCenter, stretch: false))
+        var node = new UiNode("SubExercisePanel", Pin.Fill, active: false, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.ScreenMargin), TextAnchor.UpperCenter, stretch: false))
         {
             new UiNode("Header", height: 60, width: 1100) { Theme.Heading.Label().Bind(out var title) },
             new UiNode("Description", height: 50, width: 1100) { Theme.Caption.Label().Bind(out var description) },
