@@ -33,10 +33,10 @@ public static class PlayScene
     public static void Build(PlayActivity activity)
     {
         SceneKit.BuildSettings(AppMode.VovevUdid);
-        AppServices.Open();
+        var services = AppServices.Open();
         var canvas = SceneKit.Canvas(CanvasName, sortingOrder: 10);
-        var master = new GameMaster { mainMenuScene = LeaveTarget };
         var limiter = new AttentionLimiter { enableLimiter = true };
+        var master = new GameMaster { mainMenuScene = LeaveTarget, blcm = services.headband, sessionsManager = services.sessions, limiter = limiter };
 
         new UiNode("Hud", Pin.Fill, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.ScreenMargin), align: TextAnchor.UpperLeft, stretch: false))
         {
