@@ -12,7 +12,6 @@ public class SamplingTests
         using var rig = new PlayRig().Started();
         rig.Manager.SetReceiveEEG(true);
         rig.Sim.SetTarget(Vinto.Platform.Headband.SimulatedValue.Attention, 0.8f);
-        rig.Master.Begin();
         Assert.StartsWith("0,", rig.Master.attentionOT);
         rig.RunFor(3.5);
         Assert.Equal([0, 1, 2, 3], Times(rig.Master.attentionOT));
@@ -33,7 +32,6 @@ public class SamplingTests
     {
         using var rig = new PlayRig().Started();
         rig.Manager.SetReceiveEEG(true);
-        rig.Master.Begin();
         rig.RunFor(2);
         rig.Sim.SetContact("0000");
         rig.RunUntil(() => rig.Master.lumocapReminderPopup!.activeSelf, timeoutSeconds: 8);
@@ -49,7 +47,6 @@ public class SamplingTests
     public void A_broken_link_shows_the_disconnection_notice_whose_ok_opens_the_reconnect_panel()
     {
         using var rig = new PlayRig().Started();
-        rig.Master.Begin();
         rig.Sim.DropLink();
         rig.RunUntil(() => rig.PopUp.GetPopupStatus());
         Assert.Contains("disconnected", rig.PopUp.popUpText.text);
@@ -66,7 +63,6 @@ public class SamplingTests
     public void Without_a_ready_headband_the_seconds_repeat_zero_and_average_zero()
     {
         using var rig = new PlayRig().Started(connect: false);
-        rig.Master.Begin();
         rig.RunFor(9.5);
         Assert.Equal("0,0.00|1,0.00|2,0.00|3,0.00|4,0.00|5,0.00|6,0.00|7,0.00|8,0.00|9,0.00|", rig.Master.attentionOT);
         Assert.Equal(0, rig.Master.GetAverage(rig.Master.attentionOT));
