@@ -131,7 +131,11 @@ public sealed class KeyboardFocus
         if (input.GetKeyDown(Key.Tab)) Step(input.shiftHeld ? -1 : 1);
         else if (input.GetKeyDown(Key.Escape)) Press(topmost is null ? null : FocusScope.FirstShown(topmost.cancels));
         else if (input.GetKeyDown(Key.Enter)) Press(focus is null or InputField ? DefaultOf(topmost) : focus);
-        else if (input.GetKeyDown(Key.Space) && focus is not InputField) Press(focus);
+        else if (input.GetKeyDown(Key.Space) && focus is not InputField)
+        {
+            if (topmost?.space is { } space) space();
+            else Press(focus);
+        }
         else if (input.GetKeyDown(Key.Left)) Arrow(MoveDirection.Left);
         else if (input.GetKeyDown(Key.Right)) Arrow(MoveDirection.Right);
         else if (input.GetKeyDown(Key.Up)) Arrow(MoveDirection.Up);
