@@ -1,3 +1,7 @@
+using Vinto.Framework.Ui;
+using Vinto.Headband.InSession;
+using Vinto.Scenes;
+using Vinto.Scenes.Behaviours;
 using Vinto.Training;
 
 namespace Vinto.App.Tests.Play;
@@ -41,6 +45,26 @@ public class SamplingTests
         int samples = rig.Master.attValueList.Count;
         rig.RunFor(5);
         Assert.Equal(samples, rig.Master.attValueList.Count);
+    }
+
+    [Fact]
+    public void A_broken_link_raises_the_scene_banner_with_the_disconnection_message()
+    {
+        BlinkingUI banner = null!;
+        using var rig = new PlayRig(() =>
+        {
+            banner = IndicatorPrefabs.Banner(SceneKit.Canvas("BannerCanvas"));
+            banner.sceneObject.AddComponent<DisconnectBanner>();
+            return null;
+        }).Started();
+        rig.Master.Begin();
+        rig.RunFor(1);
+        Assert.False(banner.parent!.activeSelf);
+        rig.Sim.DropLink();
+        rig.RunUntil(() => banner.parent!.activeSelf);
+        Assert.Equal("LumoCap disconnected", banner.blinkText!.text);
+        rig.RunFor(8.5f);
+        Assert.False(banner.parent!.activeSelf);
     }
 
     [Fact]
