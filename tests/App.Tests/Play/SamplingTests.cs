@@ -1,6 +1,5 @@
 using Vinto.Framework.Ui;
 using Vinto.Headband.InSession;
-using Vinto.Scenes;
 using Vinto.Scenes.Behaviours;
 using Vinto.Training;
 
@@ -50,14 +49,8 @@ public class SamplingTests
     [Fact]
     public void A_broken_link_raises_the_scene_banner_with_the_disconnection_message()
     {
-        BlinkingUI banner = null!;
-        using var rig = new PlayRig(() =>
-        {
-            banner = IndicatorPrefabs.Banner(SceneKit.Canvas("BannerCanvas"));
-            banner.sceneObject.AddComponent<DisconnectBanner>();
-            return null;
-        }).Started();
-        rig.Master.Begin();
+        using var rig = new PlayRig().Started();
+        var banner = rig.App.Engine.Find<DisconnectBanner>()!.GetComponent<BlinkingUI>()!;
         rig.RunFor(1);
         Assert.False(banner.parent!.activeSelf);
         rig.Sim.DropLink();
