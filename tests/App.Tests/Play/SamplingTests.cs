@@ -15,16 +15,16 @@ public class SamplingTests
         using var rig = new PlayRig().Started();
         rig.Manager.SetReceiveEEG(true);
         rig.Sim.SetTarget(Vinto.Platform.Headband.SimulatedValue.Attention, 0.8f);
-        Assert.StartsWith("0,", rig.Master.attentionOT);
+        Assert.StartsWith("0,", rig.Master.attentionOT.ToString());
         rig.RunFor(3.5);
-        Assert.Equal([0, 1, 2, 3], Times(rig.Master.attentionOT));
+        Assert.Equal([0, 1, 2, 3], Times(rig.Master.attentionOT.ToString()));
 
         rig.Master.OnOptionsClick();
         rig.RunFor(30);
-        Assert.Equal([0, 1, 2, 3], Times(rig.Master.relaxationOT));
+        Assert.Equal([0, 1, 2, 3], Times(rig.Master.relaxationOT.ToString()));
         rig.Master.OnOptionsClick();
         rig.RunFor(1.2);
-        Assert.Equal([0, 1, 2, 3, 4, 5], Times(rig.Master.mentalWorkloadOT));
+        Assert.Equal([0, 1, 2, 3, 4, 5], Times(rig.Master.mentalWorkloadOT.ToString()));
         Assert.Equal(["pause", "start", "resume", "pause", "resume"], rig.Events);
         Assert.InRange(rig.Master.Speed, 1, 100);
         Assert.Equal(rig.Master.Speed, rig.Master.attValueList[^1]);
@@ -81,7 +81,7 @@ public class SamplingTests
     {
         using var rig = new PlayRig().Started(connect: false);
         rig.RunFor(9.5);
-        Assert.Equal("0,0.00|1,0.00|2,0.00|3,0.00|4,0.00|5,0.00|6,0.00|7,0.00|8,0.00|9,0.00|", rig.Master.attentionOT);
+        Assert.Equal("0,0.00|1,0.00|2,0.00|3,0.00|4,0.00|5,0.00|6,0.00|7,0.00|8,0.00|9,0.00|", rig.Master.attentionOT.ToString());
         Assert.Equal(0, rig.Master.GetAverage(rig.Master.attentionOT));
     }
 }
