@@ -49,6 +49,7 @@ public static class MenuScene
         {
             (Theme.Caption with { alignment = TextAnchor.MiddleRight, wrap = false }).Label().Bind(out var text),
         }.Bind(out var panel).Instantiate(canvas);
+        text.raycastTarget = false;
         new SceneObject("VersionChecker").AddComponent(new VersionChecker { displayPanel = panel.sceneObject, versionText = text });
     }
 }
