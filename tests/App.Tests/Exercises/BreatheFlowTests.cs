@@ -19,16 +19,21 @@ public class BreatheFlowTests
         submit();
     }
 
+    // The exercise scene open, with the headband check bypassed.
+    static (HeadlessHost, Engine, BreatheExercise) Open(AppScenesRig rig)
+    {
+        var host = rig.App.Host;
+        host.Load(MainMenuScene.Name);
+        host.Step();
+        GlobalVariables.instance!.bypassLumocapCheck = true;
+        return (host, rig.App.Engine, rig.App.Engine.Find<BreatheExercise>()!);
+    }
+
     [Fact]
     public void Breathe_3_for_a_minute_runs_survey_scripts_sampling_survey_and_summary()
     {
         using var rig = new AppScenesRig();
-        var host = rig.App.Host;
-        var engine = rig.App.Engine;
-        host.Load(MainMenuScene.Name);
-        host.Step();
-        GlobalVariables.instance!.bypassLumocapCheck = true;
-        var runner = engine.Find<BreatheExercise>()!;
+        var (host, engine, runner) = Open(rig);
         Click(engine, "mainMenuPanel/ExercisesButton");
         host.Step();
         runner.listPanel!.GetComponent<SubExerciseSelectionPanel>()!.SelectSubExerciseItem(2);
@@ -61,12 +66,7 @@ public class BreatheFlowTests
     public void Stop_skips_the_running_script_into_the_closing_survey_and_pause_holds_the_clock()
     {
         using var rig = new AppScenesRig();
-        var host = rig.App.Host;
-        var engine = rig.App.Engine;
-        host.Load(MainMenuScene.Name);
-        host.Step();
-        GlobalVariables.instance!.bypassLumocapCheck = true;
-        var runner = engine.Find<BreatheExercise>()!;
+        var (host, engine, runner) = Open(rig);
         runner.SelectExercise(1);
         runner.ChooseDuration(1);
         var survey = runner.survey!;
