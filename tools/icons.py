@@ -33,6 +33,9 @@ def tick(x, y):
 def cross(x, y):
     return min(segment_distance(x, y, 15, 15, 49, 49), segment_distance(x, y, 49, 15, 15, 49)) < 5.5
 
+def chevron(x, y):
+    return min(segment_distance(x, y, 14, 24, 32, 42), segment_distance(x, y, 32, 42, 50, 24)) < 4.5
+
 def png(covered, ink):
     rows = b""
     for y in range(SIZE):
@@ -50,6 +53,7 @@ out = pathlib.Path(__file__).resolve().parent.parent / "src/App/Assets/Pictures"
 (out / "EyeShow.png").write_bytes(png(eye(False), INK))
 (out / "EyeHide.png").write_bytes(png(eye(True), INK))
 (out / "Lock.png").write_bytes(png(lock, INK))
+(out / "Chevron.png").write_bytes(png(chevron, INK))
 # White, so that the picture takes the colour it is tinted with.
 (out / "Tick.png").write_bytes(png(tick, WHITE))
 (out / "Cross.png").write_bytes(png(cross, WHITE))

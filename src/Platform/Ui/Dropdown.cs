@@ -14,6 +14,8 @@ public class Dropdown : Selectable, IPointerClickHandler
     public Label? captionText;
     public float itemHeight = 100;
     public float maxListHeight = 600;
+    /// <summary>Opens the list above the caption when there is room, keeping what lies below in sight.</summary>
+    public bool opensAbove;
     public float itemFontSize = 36;
     public Color listColor = Color.white;
     public Color itemColor = Color.white;
@@ -104,7 +106,8 @@ public class Dropdown : Selectable, IPointerClickHandler
     {
         var own = rectTransform.worldRect;
         float height = Math.Min(itemHeight * optionList.Count, maxListHeight);
-        float bottom = own.y - height >= canvasRect.y ? own.y - height : own.yMax;
+        bool roomBelow = own.y - height >= canvasRect.y, roomAbove = own.yMax + height <= canvasRect.yMax;
+        float bottom = opensAbove && roomAbove || !roomBelow ? own.yMax : own.y - height;
         list.anchorMin = list.anchorMax = list.pivot = Vector2.Zero;
         list.anchoredPosition = new Vector2(own.x - canvasRect.x, bottom - canvasRect.y);
         list.sizeDelta = new Vector2(own.width, height);

@@ -103,6 +103,8 @@ public static class PlayScene
             PlayPanels.Title("Title", "UI_WearLumoCapTitle"),
             PlayPanels.Text("Description", "UI_WearLumoCapDesc"),
             new UiNode("Contact", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false)) { InSessionPrefab.Signals("Signals", out _, gate: startButton) },
+            // What the squares mean, right under them.
+            Widgets.Text("ContactLegend", "UI_ContactLegend", Theme.Caption with { alignment = TextAnchor.MiddleCenter }, out _),
             PlayPanels.Buttons(PlayPanels.Button("ExitButton", "UI_Exit", out var exit, primary: false), start));
         node.Instantiate(canvas);
         startButton.onClick.AddListener(master.HideReminderPopups);
