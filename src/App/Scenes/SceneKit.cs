@@ -21,6 +21,7 @@ public static class SceneKit
     {
         var obj = new SceneObject(name, parent, ui: true);
         obj.AddComponent(new Canvas { sortingOrder = sortingOrder });
+        EventSystem.Of(obj.engine).Keyboard.ring = Theme.FocusRing;
         return obj;
     }
 

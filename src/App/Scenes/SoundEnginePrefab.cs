@@ -72,6 +72,7 @@ public static class SoundEnginePrefab
         // The banner takes no pointer: taps reach the menu under it.
         foreach (var graphic in loaderUI.sceneObject!.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.raycastTarget = false;
         var playbackPanel = playbackNode.sceneObject!;
+        Widgets.Keys(playbackPanel, [play], close);
         var loader = root.AddComponent(new AssetBundleLoader
         {
             parentPanel = [downloadPanel.sceneObject!, reconnectPanel.sceneObject!, playbackPanel],

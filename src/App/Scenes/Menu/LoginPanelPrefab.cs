@@ -65,11 +65,11 @@ public static class LoginPanelPrefab
         });
         eyeButton.onClick.AddListener(reveal.TogglePasswordDisplay);
         var form = formNode.sceneObject!;
-        form.AddComponent(new FormKeys { fields = [email, password], submitButton = logIn });
+        Widgets.Keys(form, [logIn]);
         email.sceneObject.AddComponent(new KeyboardHandler { nextTarget = password });
         logIn.onClick.AddListener(login.LogIn);
         var forgotPanel = forgotNode.sceneObject!;
-        forgotPanel.AddComponent(new FormKeys { fields = [recovery], submitButton = send });
+        Widgets.Keys(forgotPanel, [send], back);
         recovery.sceneObject.AddComponent<InputFieldResetter>();
         void ShowForgot(bool shown)
         {

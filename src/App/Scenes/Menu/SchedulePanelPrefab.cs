@@ -125,6 +125,7 @@ public static class SchedulePanelPrefab
         });
         close.onClick.AddListener(manager.CloseActivityPanel);
         activityPanel.sceneObject!.AddComponent(new FillCaption { bar = progress, caption = share });
+        Widgets.Keys(activityPanel.sceneObject!, [startTraining], close);
         return manager;
     }
 

@@ -73,7 +73,7 @@ public static class SignUpPanelPrefab
         submit.onClick.AddListener(manager.SubmitEntry);
         panel.AddComponent(new ShowWhen { target = missing.sceneObject!.Find("Hint"), condition = () => !submit.interactable });
         toLogin.onClick.AddListener(navigation.GoToLoginScreen);
-        panel.AddComponent(new FormKeys { fields = [email, password, retype, name], submitButton = submit });
+        Widgets.Keys(panel, [submit], toLogin);
         InputField[] order = [email, password, retype, name];
         for (int i = 0; i < order.Length; i++)
         {

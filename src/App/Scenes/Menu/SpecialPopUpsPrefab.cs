@@ -51,6 +51,8 @@ public static class SpecialPopUpsPrefab
         other.retakeCalibrationDateText = uploadedOn.sceneObject!.GetComponent<Framework.Localisation.LocalizeText>();
         other.lCTypeMismatchPopupPanel = mismatch.sceneObject;
         other.appUpdatePopupPanel = update.sceneObject;
+        Widgets.Keys(retake.sceneObject!, [toCalibration], closeRetake);
+        Widgets.Keys(mismatch.sceneObject!, [toLumoCap], closeMismatch);
         toCalibration.onClick.AddListener(other.GoToCalibration);
         closeRetake.onClick.AddListener(() => other.ToggleRetakeCalibrationPopup(false));
         toLumoCap.onClick.AddListener(other.GoToLumoCapPanel);
@@ -79,6 +81,7 @@ public static class SpecialPopUpsPrefab
         return new UiNode(name, Pin.Fill, active: false)
         {
             new Image { color = Theme.Scrim },
+            new FocusScope(),
             card,
         }.Bind(out node);
     }

@@ -107,6 +107,7 @@ public static class PlayScene
             Widgets.Text("ContactLegend", "UI_ContactLegend", Theme.Caption with { alignment = TextAnchor.MiddleCenter }, out _),
             PlayPanels.Buttons(PlayPanels.Button("ExitButton", "UI_Exit", out var exit, primary: false), start));
         node.Instantiate(canvas);
+        Widgets.Keys(node.sceneObject!, [startButton]);
         startButton.onClick.AddListener(master.HideReminderPopups);
         exit.onClick.AddListener(master.ConfirmQuit);
         startCaption = startButton.sceneObject.Find("Label")!.GetComponent<LocalizeText>()!;
@@ -122,6 +123,7 @@ public static class PlayScene
                 PlayPanels.Button("RestartButton", "UI_Restart", out var restart, primary: false),
                 PlayPanels.Button("ResumeButton", "UI_Resume", out var resume)));
         node.Instantiate(canvas);
+        Widgets.Keys(node.sceneObject!, [resume], resume);
         resume.onClick.AddListener(master.OnOptionsClick);
         restart.onClick.AddListener(master.ConfirmRestart);
         exit.onClick.AddListener(master.ConfirmQuit);
@@ -135,6 +137,7 @@ public static class PlayScene
             PlayPanels.Text("Warning", "UI_ProgressWillBeLost").Bind(out var text2),
             PlayPanels.Buttons(PlayPanels.Button("NoButton", "Btn_No", out var no, primary: false), PlayPanels.Button("YesButton", "Btn_Yes", out var yes)));
         node.Instantiate(canvas);
+        Widgets.Keys(node.sceneObject!, [yes], no);
         yes.onClick.AddListener(master.ToMenu);
         no.onClick.AddListener(master.CancelConfirmPanel);
         return (node.sceneObject!, text1.sceneObject!, text2.sceneObject!);
@@ -146,6 +149,7 @@ public static class PlayScene
             PlayPanels.Title("Question", "UI_ConfirmRestartActivity"),
             PlayPanels.Buttons(PlayPanels.Button("NoButton", "Btn_No", out var no, primary: false), PlayPanels.Button("YesButton", "Btn_Yes", out var yes)));
         node.Instantiate(canvas);
+        Widgets.Keys(node.sceneObject!, [yes], no);
         yes.onClick.AddListener(master.RestartGame);
         no.onClick.AddListener(master.CancelConfirmPanel);
         return node.sceneObject!;
@@ -166,6 +170,7 @@ public static class PlayScene
             PlayPanels.Buttons(PlayPanels.Button("CloseButton", "Btn_Close", out var close, primary: false)),
         };
         node.Instantiate(canvas);
+        Widgets.Keys(node.sceneObject!, [], close);
         low.group = group;
         high.group = group;
         limiter.mainPanel = node.sceneObject;

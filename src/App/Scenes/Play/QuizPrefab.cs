@@ -144,6 +144,7 @@ public static class QuizPrefab
             new UiNode("Zoom", height: 40) { new Image { color = Theme.Track }, new Slider { minValue = 1, maxValue = 2.5f }.Bind(out var zoom) }.Bind(out var group),
             PlayPanels.Buttons(PlayPanels.Button("CloseButton", "Btn_Close", out var close)));
         node.Instantiate(canvas);
+        Widgets.Keys(node.sceneObject!, [close], close);
         close.onClick.AddListener(() => node.sceneObject!.SetActive(false));
         image = picture;
         slider = zoom;
