@@ -1,5 +1,4 @@
 using System.Collections;
-using Vinto.Account;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
 

@@ -13,13 +13,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly Dictionary<string, Texture2D?> textures = new();
     readonly Stack<PixelRect> clips = new();
     readonly RaylibViewDrawer views;
+    readonly GlyphPageCache? glyphCache;
     string? screenshotPath;
 
-    /// <summary>One list of faces per weight, in the order of <see cref="FontWeight"/>; the codepoints to prepare.</summary>
-    public RaylibRenderer(IReadOnlyList<IReadOnlyList<FontFace>> facesByWeight, IReadOnlyCollection<int> codepoints)
+    /// <summary>One list of faces per weight, in the order of <see cref="FontWeight"/>; the codepoints to prepare, whose
+    /// glyphs are kept in <paramref name="glyphCacheFolder"/> when one is given.</summary>
+    public RaylibRenderer(IReadOnlyList<IReadOnlyList<FontFace>> facesByWeight, IReadOnlyCollection<int> codepoints, string? glyphCacheFolder = null)
     {
+        glyphCache = glyphCacheFolder is null ? null : new GlyphPageCache(glyphCacheFolder);
         atlases = new FontAtlas[facesByWeight.Count];
-        for (int i = 0; i < atlases.Length; i++) atlases[i] = new FontAtlas(facesByWeight[i], codepoints);
+        for (int i = 0; i < atlases.Length; i++) atlases[i] = new FontAtlas(facesByWeight[i], codepoints, glyphCache);
         views = new RaylibViewDrawer(Load);
     }
 
@@ -183,6 +186,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         foreach (var atlas in atlases) atlas.Dispose();
+        glyphCache?.Flush();
         views.Dispose();
         foreach (var t in textures.Values)
             if (t is { } loaded) Raylib.UnloadTexture(loaded);

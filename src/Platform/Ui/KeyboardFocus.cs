@@ -22,6 +22,12 @@ public sealed class KeyboardFocus
     // The focus of the canvases when a scope covered them.
     Selectable? coveredRoot;
     Selectable? focus;
+    // A control of the canvases that went away with the focus (a question's answers between two questions): it
+    // takes the focus back when it shows again, unless the user moved it meanwhile.
+    Selectable? hidden;
+    // Where a panel opened while its default was still switched off (a start button waiting for contact): the focus
+    // goes on to the default once it works, unless the user moved it meanwhile.
+    Selectable? standIn;
 
     /// <summary>Whether the ring shows: after a key moved or pressed the focus, until the pointer is pressed.</summary>
     public bool ringShown { get; private set; } = true;
@@ -56,10 +62,16 @@ public sealed class KeyboardFocus
 
     internal void CanvasesChanged() => scopesChanged = true;
 
-    internal void PointerPressed() => ringShown = false;
+    internal void PointerPressed()
+    {
+        ringShown = false;
+        hidden = standIn = null;
+    }
 
     /// <summary>A control may take the focus: focusable, shown and working.</summary>
     public static bool CanFocus(Selectable? s) => s is { focusable: true } && Works(s);
+
+    static bool Shown(Selectable s) => s.isAlive && s.sceneObject.activeInHierarchy;
 
     /// <summary>Shown, interactable and under no group that lets the pointer through.</summary>
     internal static bool Works(Selectable? s)
@@ -73,6 +85,7 @@ public sealed class KeyboardFocus
     /// <summary>Moves the focus to <paramref name="target"/> (null clears it), showing the ring.</summary>
     public void Focus(Selectable? target)
     {
+        hidden = standIn = null;
         MoveTo(target);
         if (target != null) ringShown = true;
     }
@@ -95,7 +108,24 @@ public sealed class KeyboardFocus
             var top = FindTopmost();
             if (top != topmost) Switch(top);
         }
-        if (focus != null && (!CanFocus(focus) || !InScope(focus.sceneObject))) MoveTo(topmost is null ? null : Initial(topmost));
+        // A control that is only switched off for a moment (a question being marked) keeps the focus; one that is
+        // gone, or left outside the panel on top, hands it on.
+        if (focus != null && (!Shown(focus) || !InScope(focus.sceneObject)))
+        {
+            hidden = topmost is null ? focus : null;
+            MoveTo(topmost is null ? null : Initial(topmost));
+        }
+        else if (focus is null && hidden != null && CanFocus(hidden) && InScope(hidden.sceneObject))
+        {
+            MoveTo(hidden);
+            hidden = null;
+        }
+        if (standIn != null && (focus != standIn || topmost is null)) standIn = null;
+        else if (standIn != null && DefaultOf(topmost) is { } ready)
+        {
+            MoveTo(ready);
+            standIn = null;
+        }
         if (events.selected is { activeInHierarchy: false }) events.SetSelected(null);
         if (input.controlHeld || input.altHeld) return;
         if (input.GetKeyDown(Key.Tab)) Step(input.shiftHeld ? -1 : 1);
@@ -112,6 +142,7 @@ public sealed class KeyboardFocus
     // otherwise left without focus until a key asks for one.
     void Switch(FocusScope? top)
     {
+        hidden = standIn = null;
         if (topmost is { isAlive: true, isActiveAndEnabled: true }) topmost.covered = focus;
         else if (topmost is null) coveredRoot = focus;
         topmost = top;
@@ -136,7 +167,10 @@ public sealed class KeyboardFocus
         Collect(scope);
         for (int i = 0; i < order.Count; i++)
             if (order[i] is InputField { text.Length: 0 }) return order[i];
-        return DefaultOf(scope) ?? (order.Count > 0 ? order[0] : null);
+        var first = order.Count > 0 ? order[0] : null;
+        if (DefaultOf(scope) is { } answer) return answer;
+        if (scope is { defaults.Count: > 0 }) standIn = first;
+        return first;
     }
 
     void Step(int step)
@@ -229,18 +263,20 @@ public sealed class KeyboardFocus
         for (int i = 0; i < sortedCanvases.Count; i++) CollectTree(sortedCanvases[i].sceneObject, true);
     }
 
-    void CollectTree(SceneObject obj, bool skipCanvases)
+    /// <param name="off">Under a group that switches its controls off: only the focus itself is kept, so that
+    /// Tab goes on from where it rests.</param>
+    void CollectTree(SceneObject obj, bool skipCanvases, bool off = false)
     {
         if (!obj.activeSelf) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is CanvasGroup { enabled: true } group && (!group.interactable || !group.blocksRaycasts)) return;
-            if (components[i] is Selectable selectable && CanFocusHere(selectable)) order.Add(selectable);
+            if (components[i] is CanvasGroup { enabled: true } group && (!group.interactable || !group.blocksRaycasts)) off = true;
+            else if (components[i] is Selectable selectable && (selectable == focus || !off && CanFocusHere(selectable))) order.Add(selectable);
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
-            if (!skipCanvases || children[i].GetComponent<Canvas>() is null) CollectTree(children[i], skipCanvases);
+            if (!skipCanvases || children[i].GetComponent<Canvas>() is null) CollectTree(children[i], skipCanvases, off);
     }
 
     // The walk has already checked the groups above.

@@ -118,6 +118,33 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_panel_whose_default_is_still_off_opens_on_its_first_control_and_hands_on_to_the_default_once_it_works()
+    {
+        var s = new Screen();
+        var ok = (Button)s.ModalScope.defaults[0];
+        ok.interactable = false;
+        s.Modal.SetActive(true);
+        s.Ui.Host.Step();
+        Assert.Equal("Cancel", s.Focused);
+        ok.interactable = true;
+        s.Ui.Host.Step();
+        Assert.Equal("Ok", s.Focused);
+
+        // Once the user moved the focus, it stays where they put it.
+        s.Modal.SetActive(false);
+        ok.interactable = false;
+        s.Ui.Host.Step();
+        s.Modal.SetActive(true);
+        s.Ui.Host.Step();
+        s.Press(Key.Left);
+        s.Press(Key.Tab);
+        Assert.Equal("Cancel", s.Focused);
+        ok.interactable = true;
+        s.Ui.Host.Step();
+        Assert.Equal("Cancel", s.Focused);
+    }
+
+    [Fact]
     public void Enter_and_Space_press_the_focused_control_and_Enter_in_a_field_presses_the_scope_default()
     {
         var s = new Screen();
@@ -217,6 +244,39 @@ public class KeyboardFocusTests
         s.Ui.Host.Step();
         Assert.Equal("Tab1", s.Focused);
         Assert.Contains(s.Ui.Renderer.Calls, c => c.color == ring.color);
+    }
+
+    [Fact]
+    public void A_control_switched_off_for_a_moment_keeps_the_focus_and_Tab_goes_on_from_it()
+    {
+        var s = new Screen();
+        s.Tabs(3);
+        Assert.Equal("Toggle", s.Focused);
+        var group = s.Toggle.sceneObject.parent!.AddComponent(new CanvasGroup { interactable = false });
+        s.Ui.Host.Step();
+        Assert.Equal("Toggle", s.Focused);
+        s.Press(Key.Space);
+        Assert.False(s.Toggle.isOn);
+        s.Tabs(1);
+        Assert.Equal("Row0", s.Focused);
+        Assert.Equal(["Row1", "Row2", "Tab0", "Tab1", "Tab2", "Field", "Row0"], s.Tabs(7));
+
+        // Gone from the screen, it hands the focus on: here, with no panel on top, to nothing; shown again, it takes
+        // the focus back, unless the user moved it meanwhile.
+        group.interactable = true;
+        s.Keyboard.Focus(s.Toggle);
+        s.Toggle.sceneObject.SetActive(false);
+        s.Ui.Host.Step();
+        Assert.Null(s.Focused);
+        s.Toggle.sceneObject.SetActive(true);
+        s.Ui.Host.Step();
+        Assert.Equal("Toggle", s.Focused);
+        s.Toggle.sceneObject.SetActive(false);
+        s.Ui.Host.Step();
+        s.Tabs(1);
+        s.Toggle.sceneObject.SetActive(true);
+        s.Ui.Host.Step();
+        Assert.Equal("Field", s.Focused);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Vinto.Framework;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Navigation;
 
 namespace Vinto.Scenes.Menu;
 

@@ -3,7 +3,6 @@ using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 using Vinto.Scenes.InSession;
-using Vinto.Scenes.Race;
 using Vinto.Training;
 using Vinto.Training.Results;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
@@ -25,22 +24,11 @@ public static class PlayScene
 
     public const string RaceName = "Basic";
     public const string QuizName = "MCQ";
-    public static readonly string[] Names = [QuizName, RaceName, "Intermediate", "Advanced"];
 
-    /// <summary>The key of a play scene's title, the same in the bar and on the game tab.</summary>
-    public static string TitleKey(string name) => name switch
-    {
-        RaceName => "UI_Basic",
-        "Intermediate" => "UI_Intermediate",
-        "Advanced" => "UI_Advanced",
-        QuizName => "UI_Quiz",
-        _ => throw new ArgumentException($"'{name}' is not a play scene.", nameof(name)),
-    };
-
-    public static void Build(string name)
+    public static void Build(PlayActivity activity)
     {
         SceneKit.BuildSettings(AppMode.VovevUdid);
-        SceneKit.PersistentManagers();
+        AppServices.Open();
         var canvas = SceneKit.Canvas(CanvasName, sortingOrder: 10);
         var master = new GameMaster { mainMenuScene = LeaveTarget };
         var limiter = new AttentionLimiter { enableLimiter = true };
@@ -52,7 +40,7 @@ public static class PlayScene
             {
                 new Image { color = Theme.HudCard },
                 InSessionPrefab.Signals("Signals", out _),
-                new UiNode("Title", grow: 1, height: 72) { BarTitle.Label(), new LocalizeText { messageKey = TitleKey(name) } },
+                new UiNode("Title", grow: 1, height: 72) { BarTitle.Label(), new LocalizeText { messageKey = activity.titleKey } },
                 Widgets.Button("LiveGraphButton", Theme.Secondary, out var liveGraph, key: "UI_LiveGraph"),
                 Widgets.Button("PauseButton", Theme.Primary, out var pause, caption: "II", width: 96),
             }.Bind(out var bar),
@@ -60,10 +48,8 @@ public static class PlayScene
         // Bottom left: the top left holds the game's readings and the top middle its instruction.
         InSessionPrefab.LiveGraph("LiveGraph", out var graph, Pin.BottomLeft, active: false, margin: Theme.ScreenMargin)
             .Bind(out var eegPanel).Instantiate(canvas);
-        // The race draws its world and readings under the panels built after it.
-        var race = name == RaceName ? RaceScene.Build(canvas) : null;
-        bool quiz = name == QuizName;
-        if (quiz) QuizPrefab.Build(canvas);
+        // The game draws its world and readings under the panels built after it.
+        master.game = activity.game?.Invoke(canvas);
         bar.sceneObject!.Find("Signals")!.AddComponent<Button>().onClick.AddListener(limiter.TryActivateLimiter);
         liveGraph.onClick.AddListener(master.OnEEGClick);
         pause.onClick.AddListener(master.OnOptionsClick);
@@ -90,7 +76,7 @@ public static class PlayScene
         new SceneObject("AttentionLimiter").AddComponent(limiter);
         var controller = new SceneObject("GameMaster");
         controller.AddComponent(master);
-        if (race == null && !quiz) controller.AddComponent<ActivityClock>();
+        if (master.game == null) controller.AddComponent<ActivityClock>();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
     }

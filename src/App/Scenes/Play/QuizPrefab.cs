@@ -18,7 +18,7 @@ public static class QuizPrefab
     static readonly TextStyle Status = Theme.Title with { alignment = TextAnchor.MiddleCenter, wrap = false };
     static readonly TextStyle AnswerText = new(32, Color.white, FontWeight.Bold, wrap: false);
 
-    public static void Build(SceneObject canvas)
+    public static MCQManager Build(SceneObject canvas)
     {
         var quiz = new MCQManager();
         var clock = new MCQTimeManager();
@@ -103,6 +103,7 @@ public static class QuizPrefab
         holder.AddComponent(new ArrayHelper());
         holder.AddComponent(clock);
         holder.AddComponent(quiz);
+        return quiz;
     }
 
     static UiNode Answer(int position, out Label label, out Button button, out MCQButtonHelper marks, out UiNode right, out UiNode wrong)
