@@ -116,11 +116,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex2f(v.position.X, v.position.Y);
     }
 
-    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color)
+    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) => DrawTexture(texture, uv, rect, color, 0);
+
+    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color, float degrees)
     {
         if (Load(texture) is not { } t) return;
         var source = new Rectangle(uv.x * t.Width, uv.y * t.Height, uv.width * t.Width, uv.height * t.Height);
-        Raylib.DrawTexturePro(t, source, new Rectangle(rect.x, rect.y, rect.width, rect.height), Vector2.Zero, 0, ToRaylib(color));
+        // Turned about the rectangle's centre, which the destination is placed by.
+        var half = new Vector2(rect.width / 2, rect.height / 2);
+        Raylib.DrawTexturePro(t, source, new Rectangle(rect.x + half.X, rect.y + half.Y, rect.width, rect.height), half, degrees, ToRaylib(color));
     }
 
     Texture2D? Load(Texture texture)

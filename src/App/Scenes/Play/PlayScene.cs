@@ -1,7 +1,10 @@
+using System.Numerics;
 using Vinto.Framework.Localisation;
 using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Scenes.Behaviours;
+using Vinto.Scenes.Devices;
 using Vinto.Scenes.InSession;
 using Vinto.Training;
 using Vinto.Training.Results;
@@ -20,6 +23,8 @@ public static class PlayScene
     public const string CanvasName = "PlayCanvas";
     /// <summary>Where the activity's exits lead.</summary>
     public const string LeaveTarget = "VovevUdidMain";
+    /// <summary>How far below the top margin the contact hint opens: under the bar.</summary>
+    const float ContactHintTop = 72 + Theme.Spacing;
     static readonly TextStyle BarTitle = Theme.Title with { alignment = TextAnchor.MiddleLeft, wrap = false };
 
     public const string RaceName = "Basic";
@@ -50,9 +55,11 @@ public static class PlayScene
             .Bind(out var eegPanel).Instantiate(canvas);
         // The game draws its world and readings under the panels built after it.
         master.game = activity.game?.Invoke(canvas);
-        bar.sceneObject!.Find("Signals")!.AddComponent<Button>().onClick.AddListener(limiter.TryActivateLimiter);
+        var signals = bar.sceneObject!.Find("Signals")!.AddComponent<Button>();
+        signals.onClick.AddListener(limiter.TryActivateLimiter);
         liveGraph.onClick.AddListener(master.OnEEGClick);
-        pause.onClick.AddListener(master.OnOptionsClick);
+        // The bar's menu button goes through the game scenes' menu-button forwarder, as their other menu buttons would.
+        pause.onClick.AddListener(hud.sceneObject!.AddComponent<ButtonControl>().OnSettingsClick);
 
         BandPanel(canvas, limiter);
         var reminder = Reminder(canvas, master, out var startCaption);
@@ -77,6 +84,11 @@ public static class PlayScene
         var controller = new SceneObject("GameMaster");
         controller.AddComponent(master);
         if (master.game == null) controller.AddComponent<ActivityClock>();
+        // A long press on the contact dots explains them; the banner shows over every panel when the headband's link breaks.
+        IndicatorPrefabs.HoldHint("ContactHint", "UI_ContactHint", Pin.TopLeft, out var contactHint, margin: Theme.ScreenMargin,
+            offset: new Vector2(0, -ContactHintTop)).Instantiate(canvas);
+        signals.onPointerDown.AddListener(contactHint.OnStartHold);
+        IndicatorPrefabs.Banner(canvas).sceneObject.AddComponent<DisconnectBanner>();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
     }
@@ -87,6 +99,11 @@ public static class PlayScene
         var start = PlayPanels.Button("StartButton", "Btn_Start", out var startButton);
         var node = PlayPanels.Modal("WearReminder", out _,
             PlayPanels.Title("Title", "UI_WearLumoCapTitle"),
+            new UiNode("Artwork", height: ArtworkHeight)
+            {
+                Artwork("LumoCap1", DeviceCardPrefab.V1).Bind(out var first),
+                Artwork("LumoCap2", DeviceCardPrefab.V2, shown: false).Bind(out var second),
+            },
             PlayPanels.Text("Description", "UI_WearLumoCapDesc"),
             new UiNode("Contact", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false)) { InSessionPrefab.Signals("Signals", out _, gate: startButton) },
             // What the squares mean, right under them.
@@ -97,8 +114,21 @@ public static class PlayScene
         startButton.onClick.AddListener(master.HideReminderPopups);
         exit.onClick.AddListener(master.ConfirmQuit);
         startCaption = startButton.sceneObject.Find("Label")!.GetComponent<LocalizeText>()!;
+        // One picture per headband type in one place: the controller shows the connected type's.
+        master.wear_lc1 = first.sceneObject;
+        master.wear_lc2 = second.sceneObject;
+        master.reminder_lc1 = first.sceneObject!.GetComponent<CanvasGroup>();
+        master.reminder_lc2 = second.sceneObject!.GetComponent<CanvasGroup>();
         return node.sceneObject!;
     }
+
+    const float ArtworkHeight = 150;
+
+    static UiNode Artwork(string name, Sprite picture, bool shown = true) => new(name, Pin.Fill)
+    {
+        new Image { sprite = picture, preserveAspect = true, raycastTarget = false },
+        new CanvasGroup { alpha = shown ? 1 : 0, interactable = false, blocksRaycasts = false },
+    };
 
     static SceneObject Options(SceneObject canvas, GameMaster master)
     {

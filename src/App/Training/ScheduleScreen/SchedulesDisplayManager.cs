@@ -9,7 +9,6 @@ using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 using Kind = Vinto.Framework.Pool.PoolManager.PoolParents;
-using Vinto.Navigation;
 
 namespace Vinto.Training.ScheduleScreen;
 
@@ -232,7 +231,7 @@ public sealed partial class SchedulesDisplayManager : Component
 
     /// <summary>Starts the activity's scene when the headband checks pass; only then are the active ids and threshold set.</summary>
     void Launch(Activity activity, ScheduleDisplayElement element) =>
-        ContentManager.instance?.ScheduleGoToGame(GetGameType(activity.typeName).ToString(), element.playButton, () =>
+        MenuNavigation.current?.ScheduleGoToGame(GetGameType(activity.typeName).ToString(), element.playButton, () =>
         {
             sm?.SetActiveActivityID(activity.id);
             sm?.SetSessionID(activity.sessionID);
