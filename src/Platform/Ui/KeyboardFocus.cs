@@ -28,6 +28,9 @@ public sealed class KeyboardFocus
     // Where a panel opened while its default was still switched off (a start button waiting for contact): the focus
     // goes on to the default once it works, unless the user moved it meanwhile.
     Selectable? standIn;
+    // A panel came on top with nothing to focus yet (its buttons open a moment later): its first control that opens
+    // takes the focus.
+    bool opening;
 
     /// <summary>Whether the ring shows: after a key moved or pressed the focus, until the pointer is pressed.</summary>
     public bool ringShown { get; private set; } = true;
@@ -66,6 +69,7 @@ public sealed class KeyboardFocus
     {
         ringShown = false;
         hidden = standIn = null;
+        opening = false;
     }
 
     /// <summary>A control may take the focus: focusable, shown and working.</summary>
@@ -86,6 +90,7 @@ public sealed class KeyboardFocus
     public void Focus(Selectable? target)
     {
         hidden = standIn = null;
+        opening = false;
         MoveTo(target);
         if (target != null) ringShown = true;
     }
@@ -114,11 +119,18 @@ public sealed class KeyboardFocus
         {
             hidden = topmost is null ? focus : null;
             MoveTo(topmost is null ? null : Initial(topmost));
+            opening = focus is null && topmost != null;
         }
         else if (focus is null && hidden != null && CanFocus(hidden) && InScope(hidden.sceneObject))
         {
             MoveTo(hidden);
             hidden = null;
+        }
+        if (opening && (focus != null || topmost is null)) opening = false;
+        else if (opening && Initial(topmost) is { } first)
+        {
+            MoveTo(first);
+            opening = false;
         }
         if (standIn != null && (focus != standIn || topmost is null)) standIn = null;
         else if (standIn != null && DefaultOf(topmost) is { } ready)
@@ -131,7 +143,11 @@ public sealed class KeyboardFocus
         if (input.GetKeyDown(Key.Tab)) Step(input.shiftHeld ? -1 : 1);
         else if (input.GetKeyDown(Key.Escape)) Press(topmost is null ? null : FocusScope.FirstShown(topmost.cancels));
         else if (input.GetKeyDown(Key.Enter)) Press(focus is null or InputField ? DefaultOf(topmost) : focus);
-        else if (input.GetKeyDown(Key.Space) && focus is not InputField) Press(focus);
+        else if (input.GetKeyDown(Key.Space) && focus is not InputField)
+        {
+            if (topmost?.space is { } space) space();
+            else Press(focus);
+        }
         else if (input.GetKeyDown(Key.Left)) Arrow(MoveDirection.Left);
         else if (input.GetKeyDown(Key.Right)) Arrow(MoveDirection.Right);
         else if (input.GetKeyDown(Key.Up)) Arrow(MoveDirection.Up);
@@ -143,12 +159,17 @@ public sealed class KeyboardFocus
     void Switch(FocusScope? top)
     {
         hidden = standIn = null;
+        opening = false;
         if (topmost is { isAlive: true, isActiveAndEnabled: true }) topmost.covered = focus;
         else if (topmost is null) coveredRoot = focus;
         topmost = top;
         var back = top is null ? coveredRoot : top.covered;
         if (CanFocus(back) && InScope(back!.sceneObject)) MoveTo(back);
-        else if (top != null) MoveTo(Initial(top));
+        else if (top != null)
+        {
+            MoveTo(Initial(top));
+            opening = focus is null;
+        }
         else if (!CanFocus(focus)) MoveTo(null);
     }
 
