@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vinto.Framework.Localisation;
+using Vinto.Framework.Ui;
 using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
@@ -47,7 +48,7 @@ public static class PlayScene
                 InSessionPrefab.Signals("Signals", out _),
                 new UiNode("Title", grow: 1, height: 72) { BarTitle.Label(), new LocalizeText { messageKey = activity.titleKey } },
                 Widgets.Button("LiveGraphButton", Theme.Secondary, out var liveGraph, key: "UI_LiveGraph"),
-                Widgets.Button("PauseButton", Theme.Primary, out var pause, caption: "II", width: 96),
+                Widgets.Button("PauseButton", Theme.Primary, out var pause, caption: "II", width: 96).Bind(out var pauseNode),
             }.Bind(out var bar),
         }.Bind(out var hud).Instantiate(canvas);
         // Bottom left: the top left holds the game's readings and the top middle its instruction.
@@ -58,15 +59,24 @@ public static class PlayScene
         var signals = bar.sceneObject!.Find("Signals")!.AddComponent<Button>();
         signals.onClick.AddListener(limiter.TryActivateLimiter);
         liveGraph.onClick.AddListener(master.OnEEGClick);
-        // The bar's menu button goes through the game scenes' menu-button forwarder, as their other menu buttons would.
-        pause.onClick.AddListener(hud.sceneObject!.AddComponent<ButtonControl>().OnSettingsClick);
+        // The menu buttons go through the game scenes' menu-button forwarder.
+        var menu = hud.sceneObject!.AddComponent<ButtonControl>();
+        pause.onClick.AddListener(menu.OnSettingsClick);
 
         BandPanel(canvas, limiter);
         var reminder = Reminder(canvas, master, out var startCaption);
-        var options = Options(canvas, master);
-        var reconnect = ReconnectPanelPrefab.Build(canvas, master.ConfirmQuit);
+        var options = Options(canvas, master, menu);
+        var reconnect = ReconnectPanelPrefab.Build(canvas, master.ConfirmQuit, out var pauseHolder);
+        // While the reconnect panel shows, the pause button stays usable above it.
+        var pauseUI = new SceneObject("PauseUI").AddComponent(new PauseUI
+        {
+            pauseTransform = pauseNode.sceneObject, defaultPauseParent = bar.sceneObject, reconnectPauseParent = pauseHolder,
+        });
+        var follow = reconnect.mainPanel.AddComponent<ActivationEvents>();
+        follow.onShown.AddListener(() => pauseUI.UpdatePausePosition(pauseUI.reconnectPauseParent!));
+        follow.onHidden.AddListener(() => pauseUI.UpdatePausePosition(pauseUI.defaultPauseParent!));
         ResultPanelPrefab.Build(canvas, master);
-        var (exit, exitText1, exitText2) = ConfirmExit(canvas, master);
+        var (exit, exitText1, exitText2) = ConfirmExit(canvas, master, menu);
         var restart = ConfirmRestart(canvas, master);
 
         master.gameUI = hud.sceneObject;
@@ -130,7 +140,7 @@ public static class PlayScene
         new CanvasGroup { alpha = shown ? 1 : 0, interactable = false, blocksRaycasts = false },
     };
 
-    static SceneObject Options(SceneObject canvas, GameMaster master)
+    static SceneObject Options(SceneObject canvas, GameMaster master, ButtonControl menu)
     {
         var node = PlayPanels.Modal("OptionsPanel", out _,
             PlayPanels.Title("Title", "UI_Paused"),
@@ -140,13 +150,13 @@ public static class PlayScene
                 PlayPanels.Button("ResumeButton", "UI_Resume", out var resume)));
         node.Instantiate(canvas);
         Widgets.Keys(node.sceneObject!, [resume], resume);
-        resume.onClick.AddListener(master.OnOptionsClick);
+        resume.onClick.AddListener(menu.OnSettingsClick);
         restart.onClick.AddListener(master.ConfirmRestart);
         exit.onClick.AddListener(master.ConfirmQuit);
         return node.sceneObject!;
     }
 
-    static (SceneObject panel, SceneObject text1, SceneObject text2) ConfirmExit(SceneObject canvas, GameMaster master)
+    static (SceneObject panel, SceneObject text1, SceneObject text2) ConfirmExit(SceneObject canvas, GameMaster master, ButtonControl menu)
     {
         var node = PlayPanels.Modal("ConfirmExit", out _,
             PlayPanels.Title("Question", "UI_ConfirmLeaveActivity").Bind(out var text1),
@@ -154,7 +164,7 @@ public static class PlayScene
             PlayPanels.Buttons(PlayPanels.Button("NoButton", "Btn_No", out var no, primary: false), PlayPanels.Button("YesButton", "Btn_Yes", out var yes)));
         node.Instantiate(canvas);
         Widgets.Keys(node.sceneObject!, [yes], no);
-        yes.onClick.AddListener(master.ToMenu);
+        yes.onClick.AddListener(menu.OnExitGameClick);
         no.onClick.AddListener(master.CancelConfirmPanel);
         return (node.sceneObject!, text1.sceneObject!, text2.sceneObject!);
     }

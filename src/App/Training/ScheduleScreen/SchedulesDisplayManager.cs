@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vinto.Account;
 using Vinto.Framework;
+using Vinto.Framework.Helpers;
 using Vinto.Framework.Localisation;
 using Vinto.Framework.Pool;
 using Vinto.Framework.Ui;
@@ -89,6 +90,7 @@ public sealed partial class SchedulesDisplayManager : Component
             button.interactable = false;
             button.onClick.RemoveAllListeners();
         }
+        StartTrainingCooldown?.AddCooldownListener();
         StartTask(PopulateScheduleDisplay());
         ShowTabPopup(sm);
     }
@@ -191,12 +193,16 @@ public sealed partial class SchedulesDisplayManager : Component
         if (progressBar != null) progressBar.fillAmount = activities.Count == 0 ? 0 : uploaded / (float)activities.Count;
     }
 
+    /// <summary>The button's action becomes <paramref name="action"/> alone; a cooldown component on it keeps its listener.</summary>
     static void Bind(Button button, Action action)
     {
         button.interactable = true;
         button.onClick.RemoveAllListeners();
+        button.GetComponent<Helper.ButtonCooldown>()?.AddCooldownListener();
         button.onClick.AddListener(action);
     }
+
+    Helper.ButtonCooldown? StartTrainingCooldown => startTrainingButton?.GetComponent<Helper.ButtonCooldown>();
 
     /// <summary>Hides the activity panel and its overlay with their transitions.</summary>
     public void CloseActivityPanel()
