@@ -51,7 +51,8 @@ public static class SchedulePanelPrefab
             new UiNode("Scrollbar", Pin.RightEdge, width: ScrollbarWidth, margin: RowGap / 2)
             {
                 new Image { color = Theme.Track },
-                new Scrollbar { direction = SlideDirection.TopToBottom },
+                // Only a sign: the list itself scrolls by drag, wheel and keys, so the bar takes no focus.
+                new Scrollbar { direction = SlideDirection.TopToBottom, interactable = false, disabledColor = Color.white },
                 new UiNode("Handle", Pin.Fill) { new Image { color = Theme.Muted } },
             },
         },
