@@ -63,6 +63,8 @@ public static class DevicesPanel
         var scannerPanel = QRScannerPanels.Scanner(out var scanner);
         scannerPanel.Instantiate(tab);
         var permissionDialog = QRScannerPanels.PermissionDialog(out var allow, out var dontAllow).Instantiate(tab);
+        Widgets.Keys(scannerPanel.sceneObject!, [], scanner.close);
+        Widgets.Keys(permissionDialog, [allow], dontAllow);
         var blocker = new UiNode("Blocker", Pin.Fill, active: false) { new Image { color = Theme.Surface.WithAlpha(0) } };
         blocker.Instantiate(tab);
         var notices = new Dictionary<string, SceneObject>();

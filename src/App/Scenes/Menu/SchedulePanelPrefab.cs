@@ -1,9 +1,11 @@
+using Vinto.Framework;
 using Vinto.Framework.Helpers;
 using Vinto.Framework.Pool;
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
+using Vinto.Scenes.Exercises;
 using Vinto.Training.ScheduleScreen;
 using Kind = Vinto.Framework.Pool.PoolManager.PoolParents;
 
@@ -25,16 +27,18 @@ public static class SchedulePanelPrefab
     static readonly Color LightDivider = Theme.GridLine, DarkDivider = Theme.Muted;
     static readonly Color OpenMark = Color.FromHex("#43A047"), CompleteMark = Color.FromHex("#1E88E5");
 
-    /// <summary>The training entry of the selection scene's schedule tab.</summary>
+    /// <summary>The entries of the selection scene's schedule tab: training, and beside it the mind exercises.</summary>
     public static UiNode EntryContent()
     {
-        var node = new UiNode("Training", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false))
+        var node = new UiNode("Training", layout: Layout.Row(Theme.SpacingLarge, align: TextAnchor.MiddleCenter, stretch: false))
         {
             Widgets.Button("VovevUdidButton", Theme.Primary, out var button, key: "Btn_Training", width: 420),
+            Widgets.Button("ExercisesButton", Theme.Primary, out var exercises, key: "Btn_Exercises", width: 420),
         };
         var entry = new VovevUdidButton { button = button };
         node.Add(entry);
         button.onClick.AddListener(entry.GoToVovevUdid);
+        exercises.onClick.AddListener(() => LoadingScreenManager.LoadScene(MainMenuScene.Name));
         return node;
     }
 

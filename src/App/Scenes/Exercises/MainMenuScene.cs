@@ -1,0 +1,51 @@
+using Vinto.Framework;
+using Vinto.Platform.Engine;
+using Vinto.Platform.Ui;
+using AppMode = Vinto.Framework.GlobalVariables.AppMode;
+
+namespace Vinto.Scenes.Exercises;
+
+/// <summary>
+/// The mind-exercise scene: its first panel, <c>mainMenuPanel</c>, offers the guided exercises, mind tracking and
+/// the history; back returns to the selection scene.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenuScene";
+    public const string CanvasName = "MainMenuCanvas";
+    public const string MainMenuPanelName = "mainMenuPanel";
+
+    public static void Build()
+    {
+        SceneKit.BuildSettings(AppMode.Selection);
+        AppServices.Open();
+        var canvas = SceneKit.Canvas(CanvasName);
+        new UiNode("Background", Pin.Fill) { new Image { color = Theme.Sky } }.Instantiate(canvas);
+        var mainMenu = MainMenuPanel().Instantiate(canvas);
+        var popUp = PopUpPanelPrefab.Build();
+        SceneKit.ScaleManager(canvas, popUp.sceneObject);
+        Wire(mainMenu);
+    }
+
+    static UiNode MainMenuPanel() =>
+        new(MainMenuPanelName, Pin.Fill, layout: Layout.Column(Theme.SpacingLarge, Padding.All(Theme.ScreenMargin * 2), TextAnchor.MiddleCenter, stretch: false))
+        {
+            Widgets.Text("Title", "UI_MainMenuTitle", Theme.Heading, out _, height: 70),
+            Widgets.Button("ExercisesButton", Theme.Primary, out _, key: "Btn_Exercises", width: 480),
+            // Mind tracking and its history are screens of their own, filled in later.
+            Widgets.Button("TrackYourMindButton", Theme.Primary, out _, key: "Btn_TrackYourMind", width: 480),
+            Widgets.Button("HistoryButton", Theme.Primary, out _, key: "Btn_History", width: 480),
+            Widgets.Button("BackButton", Theme.Secondary, out _, key: "Btn_Back", width: 480),
+        };
+
+    static Button ButtonOf(SceneObject panel, string name) => panel.Find(name)!.GetComponent<Button>()!;
+
+    static void Wire(SceneObject mainMenu)
+    {
+        var back = ButtonOf(mainMenu, "BackButton");
+        back.onClick.AddListener(() => LoadingScreenManager.LoadScene(VintoScenes.First));
+        ButtonOf(mainMenu, "TrackYourMindButton").interactable = false;
+        ButtonOf(mainMenu, "HistoryButton").interactable = false;
+        Widgets.Keys(mainMenu, [ButtonOf(mainMenu, "ExercisesButton")], back);
+    }
+}
