@@ -7,7 +7,7 @@ using Vinto.Platform.Ui;
 
 namespace Vinto.Startup;
 
-/// <summary>Plays a user journey from a text file: wait S, click PATH, type PATH TEXT, key NAME, headband COMMAND,
+/// <summary>Plays a user journey from a text file: wait S, click PATH, drag PATH DX DY, type PATH TEXT, key NAME, headband COMMAND,
 /// login EMAIL PASSWORD (typed into the log-in panel, whose button it presses), stroop answer (taps the answer in the shown
 /// question's ink), stroop answer-all (answers every question until the session ends), screenshot FILE, quit, and the expectations
 /// expect-log TEXT [SECONDS], expect-scene NAME and expect-visible PATH, which wait for what they expect and fail the
@@ -34,13 +34,16 @@ public sealed class AutomationScript
     AutomationScript(IReadOnlyList<Step> steps) => this.steps = steps;
 
     static readonly string[] Commands =
-        ["wait", "click", "type", "key", "headband", "login", "stroop", "screenshot", "quit", "expect-log", "expect-scene", "expect-visible"];
+        ["wait", "click", "drag", "type", "key", "headband", "login", "stroop", "screenshot", "quit", "expect-log", "expect-scene", "expect-visible"];
 
     /// <summary>How long an expectation waits when the line gives no time.</summary>
     public const float ExpectSeconds = 10;
 
     /// <summary>How long "stroop answer-all" waits for the next question before it gives up on a stuck session.</summary>
     public const float NextQuestionSeconds = 30;
+
+    /// <summary>Frames a "drag" line moves the pressed pointer over, so that drags and flicks see real motion.</summary>
+    public const int DragFrames = 10;
 
     /// <summary>The longest wait a line may ask for; anything longer is a mistake that would hang the run.</summary>
     public const float MaxSeconds = 3600;
@@ -71,6 +74,8 @@ public sealed class AutomationScript
             if (command == "key" && !TryParseChord(argument, out _)) return (null, $"line {i + 1}: unknown key '{argument}'");
             if (command == "expect-log" && !TryParseExpectLog(argument, out _, out _))
                 return (null, $"line {i + 1}: 'expect-log' needs a text and at most a number of seconds");
+            if (command == "drag" && !TryParseDrag(argument, out _, out _))
+                return (null, $"line {i + 1}: 'drag' needs a path and two distances in pixels");
             if (command == "type" && !argument.Contains(' ')) return (null, $"line {i + 1}: 'type' needs a path and a text");
             if (command == "login" && argument.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length != 2)
                 return (null, $"line {i + 1}: 'login' needs an e-mail and a password");
@@ -141,6 +146,22 @@ public sealed class AutomationScript
         return text.Length > 0 && (rest.Length == 0 || TryParseSeconds(rest, out seconds));
     }
 
+    /// <summary>"PATH DX DY": the path may hold spaces, the two distances come last.</summary>
+    static bool TryParseDrag(string argument, out string path, out Vector2 distance)
+    {
+        var words = argument.Split(' ');
+        path = string.Join(' ', words[..^2]).Trim();
+        distance = default;
+        return words.Length >= 3 && path.Length > 0
+            && TryParsePixels(words[^2], out distance.X) && TryParsePixels(words[^1], out distance.Y);
+    }
+
+    static bool TryParsePixels(string text, out float pixels) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out pixels) && Math.Abs(pixels) <= MaxPixels;
+
+    /// <summary>Larger than any window: a longer drag is a mistake.</summary>
+    const float MaxPixels = 16384;
+
     static bool TryParseSeconds(string text, out float seconds) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds is >= 0 and <= MaxSeconds;
 
@@ -205,6 +226,11 @@ public sealed class AutomationScript
                     yield return Click(engine, step, path);
                     if (Succeeded == false) yield break;
                     if (step.command == "type") yield return TypeText(engine, step.argument[(path.Length + 1)..]);
+                    break;
+                case "drag":
+                    TryParseDrag(step.argument, out var dragged, out var distance);
+                    yield return Drag(engine, step, dragged, distance);
+                    if (Succeeded == false) yield break;
                     break;
                 case "key":
                     TryParseChord(step.argument, out var chord);
@@ -289,6 +315,28 @@ public sealed class AutomationScript
         engine.Input.QueuePointerDown();
         yield return null;
         engine.Input.QueuePointerUp();
+        yield return null;
+    }
+
+    /// <summary>Presses on the object at <paramref name="path"/>, moves the pointer by <paramref name="distance"/> over
+    /// <see cref="DragFrames"/> frames and releases it there.</summary>
+    IEnumerator Drag(Engine engine, Step step, string path, Vector2 distance)
+    {
+        if (Locate(path) is not { } start)
+        {
+            Fail(step, $"nothing shown at '{path}'");
+            yield break;
+        }
+        var input = engine.Input;
+        input.MovePointer(start);
+        input.QueuePointerDown();
+        yield return null;
+        for (int frame = 1; frame <= DragFrames; frame++)
+        {
+            input.MovePointer(start + distance * frame / DragFrames);
+            yield return null;
+        }
+        input.QueuePointerUp();
         yield return null;
     }
 
