@@ -96,7 +96,8 @@ public static class Program
                 host.Renderer.RequestScreenshot,
                 command => HeadbandAutomation.Run(headband, command),
                 LoginPanelPrefab.FormPaths,
-                Training.Calibration.CalibrationAutomation.Screen);
+                Training.Calibration.CalibrationAutomation.Screen,
+                () => Framework.Ui.UIObject.FirstInTransition(engine)?.sceneObject.name);
             script.Start(engine);
         }
         try

@@ -21,6 +21,8 @@ public sealed class AutomationScript
     /// <summary>Centre of the object at a name path in window pixels, or null when it is not shown.</summary>
     public Func<string, Vector2?> Locate { get; init; } = _ => null;
     public Action<string> Screenshot { get; init; } = _ => { };
+    /// <summary>The name of a shown panel still in its transition, or null when the screen is at rest.</summary>
+    public Func<string?> PanelInTransition { get; init; } = () => null;
     /// <summary>Runs a simulated-headband command; returns an error text or null.</summary>
     public Func<string, string?> Headband { get; init; } = _ => "no simulated headband";
     /// <summary>Where a "login" line types the e-mail and the password and which button it presses.</summary>
@@ -87,8 +89,12 @@ public sealed class AutomationScript
     }
 
     public static AutomationScript FromSteps(IReadOnlyList<Step> steps, Func<string, Vector2?> locate, Action<string> screenshot,
-        Func<string, string?> headband, LoginFormPaths? loginForm = null, Func<StroopScreen>? stroop = null) =>
-        new(steps) { Locate = locate, Screenshot = screenshot, Headband = headband, LoginForm = loginForm, Stroop = stroop ?? (() => new StroopScreen(null, true)) };
+        Func<string, string?> headband, LoginFormPaths? loginForm = null, Func<StroopScreen>? stroop = null, Func<string?>? panelInTransition = null) =>
+        new(steps)
+        {
+            Locate = locate, Screenshot = screenshot, Headband = headband, LoginForm = loginForm,
+            Stroop = stroop ?? (() => new StroopScreen(null, true)), PanelInTransition = panelInTransition ?? (() => null),
+        };
 
     /// <summary>A key with optional modifiers held around it: "Escape", "ctrl+shift+h".</summary>
     public static bool TryParseChord(string text, out Key[] keys)
@@ -270,6 +276,17 @@ public sealed class AutomationScript
                     if (Succeeded == false) yield break;
                     break;
                 case "screenshot":
+                    // A screen is taken as the user sees it once its panels have come in, not halfway through a fade.
+                    double settleBy = engine.Clock.UnscaledTime + ExpectSeconds;
+                    while (PanelInTransition() is { } moving)
+                    {
+                        if (engine.Clock.UnscaledTime >= settleBy)
+                        {
+                            Fail(step, $"the panel '{moving}' is still in its transition after {ExpectSeconds} s");
+                            yield break;
+                        }
+                        yield return null;
+                    }
                     Screenshot(step.argument);
                     yield return null;
                     break;
