@@ -228,7 +228,7 @@ public sealed class ContentManager : Component
     }
 
     static bool bypassLumocapCheck => GlobalVariables.instance?.bypassLumocapCheck == true;
-    bool headbandReady => blcm != null && blcm.GetConnectionState() == 4;
+    bool headbandReady => blcm != null && blcm.IsReady();
 
     /// <summary>A level button: starts the level with a ready headband, else sends the user to the headband tab.</summary>
     public void GoToGame(string sceneName)

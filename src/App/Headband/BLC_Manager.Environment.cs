@@ -18,7 +18,7 @@ public sealed partial class BLC_Manager
     public float GetRefreshTime() => (float)period.TotalSeconds;
 
     /// <summary>The headband's environment text while it is ready; empty otherwise.</summary>
-    public string GetEnvironmentData() => connectionState == 4 ? BLC_EEG.instance?.GetEnvironmentData() ?? "" : "";
+    public string GetEnvironmentData() => storedConnectionState == ConnectionState.Ready ? BLC_EEG.instance?.GetEnvironmentData() ?? "" : "";
 
     public void SetGammaThreshold(float threshold)
     {
@@ -35,7 +35,7 @@ public sealed partial class BLC_Manager
     /// <summary>Sends a pair of thresholds only while the headband is ready; <see cref="GT"/> and <see cref="FST"/> stay.</summary>
     public void SetEnvironmentThreshold(float gammaThreshold, float fiftySixtyThreshold)
     {
-        if (connectionState == 4) SendThresholds(gammaThreshold, fiftySixtyThreshold);
+        if (storedConnectionState == ConnectionState.Ready) SendThresholds(gammaThreshold, fiftySixtyThreshold);
     }
 
     static void SendThresholds(float gamma, float fiftySixty) => BLC_EEG.instance?.SetEnvironmentThreshold(EnvironmentText.Thresholds(gamma, fiftySixty));

@@ -224,7 +224,7 @@ public sealed partial class BLC_Manager
     {
         string scene = activeScene;
         bool inMenu = scene.Contains("Main", StringComparison.Ordinal) || scene.Contains("Calibration", StringComparison.Ordinal);
-        bool inGame = !inMenu && GameMaster.instance is { isDone: false } && bEegStarted && connectionState == 4;
+        bool inGame = !inMenu && GameMaster.instance is { isDone: false } && bEegStarted && storedConnectionState == ConnectionState.Ready;
         if (!inMenu && !inGame) return;
         if (flags.Length != 4)
         {

@@ -27,7 +27,7 @@ public sealed partial class BLC_Manager : CallbackReceiver
     readonly List<StringPair> availableDevices = new();
     readonly List<StringPair> scannedDevices = new();
     readonly List<string> connectedAddresses = new();
-    int storedState;
+    ConnectionState storedState;
     string connectingAddress = "";
     string? previousAddress;
     string chipId = "";
@@ -86,7 +86,9 @@ public sealed partial class BLC_Manager : CallbackReceiver
     }
 
     /// <summary>The state as last stored, without deriving it again.</summary>
-    public int connectionState
+    public int connectionState => (int)storedConnectionState;
+
+    ConnectionState storedConnectionState
     {
         get { lock (gate) return storedState; }
     }
@@ -195,18 +197,23 @@ public sealed partial class BLC_Manager : CallbackReceiver
 
     // ---- state ----
 
-    public int GetConnectionState()
+    public int GetConnectionState() => (int)GetState();
+
+    /// <summary>Derives the state again from the plug-in's status, the connected addresses and the chip id, and stores it.</summary>
+    public ConnectionState GetState()
     {
         lock (gate)
         {
             storedState =
-                status == BLC_BLE.getConnectingString() ? 1 :
-                status != BLC_BLE.getConnectedString() ? 0 :
-                connectedAddresses.Count == 0 ? 2 :
-                chipId.Length == 0 ? 3 : 4;
+                status == BLC_BLE.getConnectingString() ? ConnectionState.Connecting :
+                status != BLC_BLE.getConnectedString() ? ConnectionState.NotConnected :
+                connectedAddresses.Count == 0 ? ConnectionState.LinkedWithoutAddress :
+                chipId.Length == 0 ? ConnectionState.AwaitingChipId : ConnectionState.Ready;
             return storedState;
         }
     }
+
+    public bool IsReady() => GetState() == ConnectionState.Ready;
 
     public bool IsInitCompleted() => bIsInitCompleted;
     public bool GetBluetoothStatus() => bluetoothStatus;
@@ -238,7 +245,7 @@ public sealed partial class BLC_Manager : CallbackReceiver
     {
         lock (gate)
         {
-            if (storedState == 1) return;
+            if (storedState == ConnectionState.Connecting) return;
             availableDevices.Clear();
         }
         ble?.clearList();
@@ -454,7 +461,7 @@ public sealed partial class BLC_Manager : CallbackReceiver
             connectingAddress = "";
             connectedAddresses.Clear();
             chipId = "";
-            storedState = 0;
+            storedState = ConnectionState.NotConnected;
             status = "";
         }
         bEegStarted = false;
@@ -490,7 +497,7 @@ public sealed partial class BLC_Manager : CallbackReceiver
                 lock (gate)
                 {
                     chipId = answer;
-                    storedState = 4;
+                    storedState = ConnectionState.Ready;
                     connectingAddress = "";
                 }
             }

@@ -39,6 +39,7 @@ public static class TestScenes
         .AddTest(InSessionTestScene.Name, InSessionTestScene.Build, InSessionTestScene.States)
         .AddTest(ScheduleTestScene.Name, ScheduleTestScene.Build, ScheduleTestScene.States)
         .AddTest(ThaiTextTestScene.Name, ThaiTextTestScene.Build, new State("Marks", () => { }))
+        .AddTest(TypographyTestScene.Name, TypographyTestScene.Build, TypographyTestScene.States)
         .AddCalibrationTests();
 
     static PopUpPanel PopUp => PopUpPanel.instance!;

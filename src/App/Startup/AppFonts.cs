@@ -16,11 +16,13 @@ public static class AppFonts
     static bool IsChineseOrJapanese(int c) => c is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F
         or >= 0xFF00 and <= 0xFFEF or >= 0x20000;
 
-    static IReadOnlyList<FontFace> Faces(string latin, string thai, string korean) =>
+    static IReadOnlyList<FontFace> Faces(string latin, string thai, string korean, string? boldChineseAndJapanese = null) =>
     [
         // Thai letters drawn at the Latin size look smaller than Latin ones: the face is scaled to the Latin x-height.
         new FontFace(Assets.Path("Fonts/" + thai), IsThai, matchXHeight: true),
         new FontFace(Assets.Path("Fonts/" + korean), IsHangul),
+        // The bold face is cut down to the common characters; the regular face draws the rest.
+        .. boldChineseAndJapanese is null ? [] : new[] { new FontFace(Assets.Path("Fonts/" + boldChineseAndJapanese), IsChineseOrJapanese) },
         new FontFace(Assets.Path("Fonts/DroidSansFallbackFull.ttf"), IsChineseOrJapanese),
         new FontFace(Assets.Path("Fonts/" + latin)),
     ];
@@ -30,7 +32,7 @@ public static class AppFonts
     [
         Faces("NotoSans-Regular.ttf", "NotoSansThai-Regular.ttf", "NanumGothic.ttf"),
         Faces("NotoSans-Light.ttf", "NotoSansThai-Light.ttf", "NanumGothic.ttf"),
-        Faces("NotoSans-Bold.ttf", "NotoSansThai-Bold.ttf", "NanumGothicBold.ttf"),
+        Faces("NotoSans-Bold.ttf", "NotoSansThai-Bold.ttf", "NanumGothicBold.ttf", "NotoSansCJKsc-Bold-subset.otf"),
     ];
 
     public static HashSet<int> StartCodepoints()

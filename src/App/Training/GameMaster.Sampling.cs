@@ -27,7 +27,7 @@ public sealed partial class GameMaster
             afterWait = false;
             // Paused time is not counted: the first sample after a pause carries the next number.
             while (isPaused || isDone) yield return null;
-            if (headbandState == 4 && blcm!.bEegStarted) TakeReading();
+            if (headbandReady && blcm!.bEegStarted) TakeReading();
             AddAttentionOverTime(timeCounter, Speed);
             AddRelaxationOverTime(timeCounter, currentRelaxation);
             AddMentalWorkloadOverTime(timeCounter, currentMentalWorkload);

@@ -58,7 +58,7 @@ public sealed partial class GameMaster : Component
     public event Action? onStartGame, onPauseGame, onResumeGame, onEndGame;
 
     static PopUpPanel? popUp => PopUpPanel.instance is { isAlive: true } panel ? panel : null;
-    int headbandState => blcm?.GetConnectionState() ?? 0;
+    bool headbandReady => blcm?.IsReady() == true;
 
     protected override void Awake()
     {
@@ -162,7 +162,7 @@ public sealed partial class GameMaster : Component
 
     void CheckWearReminder()
     {
-        if (headbandState != 4 || lumocapReminderPopup == null) return;
+        if (!headbandReady || lumocapReminderPopup == null) return;
         if (!lumocapReminderPopup.activeSelf && !blcm!.GetAccelStatus() && badSignalCounter >= badSignalMaxCount) ShowReminder();
         if (!lumocapReminderPopup.activeSelf) return;
         // The type is looked up again only when another headband is connected.
@@ -209,7 +209,7 @@ public sealed partial class GameMaster : Component
     void UpdateLumocapContactStatus(bool status)
     {
         if (Shows(lumocapReminderPopup) || status == contactStatus) return;
-        if (!status && (headbandState == 4 || emulateLCConnected))
+        if (!status && (headbandReady || emulateLCConnected))
         {
             ChangeWearProperlyLumoCapDisplay();
             ShowReminder();

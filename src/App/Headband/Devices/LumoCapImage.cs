@@ -16,7 +16,7 @@ public sealed class LumoCapImage : Component
     protected override void Update()
     {
         if (blcm is not { isAlive: true }) blcm = BLC_Manager.instance;
-        if (blcm != null && blcm.GetConnectionState() == 4) UpdateLCImage();
+        if (blcm != null && blcm.IsReady()) UpdateLCImage();
     }
 
     public void UpdateLCImage()

@@ -76,7 +76,7 @@ public sealed class LumocapAddDevice : Component
 
     protected override void Update()
     {
-        if (!addNewDevicePage.sceneObject.activeInHierarchy || BLC_Manager.instance?.GetConnectionState() != 4) return;
+        if (!addNewDevicePage.sceneObject.activeInHierarchy || BLC_Manager.instance?.IsReady() != true) return;
         var shortId = LumocapMenu.instance?.ConnectedShortId();
         if (string.IsNullOrEmpty(shortId)) return;
         // Built again only when the short id changes: this runs every frame.

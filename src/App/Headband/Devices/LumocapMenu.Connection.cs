@@ -62,7 +62,7 @@ public sealed partial class LumocapMenu
         bool cleared = false;
         while (true)
         {
-            if (manager.GetConnectionState() != 4 && !isCurrentlyConnecting)
+            if (!manager.IsReady() && !isCurrentlyConnecting)
             {
                 if (!cleared)
                 {
@@ -131,7 +131,7 @@ public sealed partial class LumocapMenu
     void OnClickRememberedCard(DeviceButton card)
     {
         if (blcm is not { } manager || AddDevice is not { } page) return;
-        if (manager.GetConnectionState() == 4)
+        if (manager.IsReady())
         {
             page.connectToNewLumocapPanel?.SetActive(true);
             return;
@@ -187,7 +187,7 @@ public sealed partial class LumocapMenu
     public IEnumerator ConnectionSuccessful()
     {
         if (blcm is not { } manager) yield break;
-        yield return Wait.Until(() => manager.GetConnectionState() == 4);
+        yield return Wait.Until(() => manager.IsReady());
         FindStore();
         if (AddDevice is { } page)
         {

@@ -89,7 +89,7 @@ public sealed partial class LumocapMenu : Component
         else profile.onLoginSuccessful += TrackConnection;
         addDeviceEvent.AddListener(DelayTaps);
         ContentManager.instance?.onTabClickedEvent.AddListener(OnTabClicked);
-        isConnected = blcm?.GetConnectionState() == 4;
+        isConnected = blcm?.IsReady() == true;
         if (isConnected) CurrentButton?.SetDetectionStatus(true);
         RestartTapToConnect();
         refreshTask = StartTask(RefreshCardsEveryFrame());
@@ -187,7 +187,7 @@ public sealed partial class LumocapMenu : Component
         card.UpdateStatus(record);
         card.ToggleForgetButton(true);
         card.button.onClick.AddListener(() => OnClickRememberedCard(card));
-        bool connectedHere = blcm != null && blcm.GetConnectionState() == 4 && DeviceText.SameAddress(card.GetAddress(), blcm.GetConnectedLCAddress());
+        bool connectedHere = blcm != null && blcm.IsReady() && DeviceText.SameAddress(card.GetAddress(), blcm.GetConnectedLCAddress());
         card.SetConnectionStatus(connectedHere);
         if (connectedHere) card.sceneObject.SetAsFirstSibling();
         else card.sceneObject.SetAsLastSibling();
@@ -265,7 +265,7 @@ public sealed partial class LumocapMenu : Component
             yield return Wait.EndOfFrame;
             if (blcm is not { isAlive: true } manager || !savedDeviceListParent.activeInHierarchy) continue;
             var scanned = manager.GetScannedLumoCapList();
-            bool ready = manager.GetConnectionState() == 4;
+            bool ready = manager.IsReady();
             string connected = ready ? manager.GetConnectedLCAddress() : "";
             for (int i = 0; i < savedDeviceListParent.childCount; i++)
             {
@@ -295,7 +295,7 @@ public sealed partial class LumocapMenu : Component
     /// <summary>Shows the next page when a ready headband is connected (or the check is bypassed).</summary>
     public void GoToGraph()
     {
-        if (blcm?.GetConnectionState() != 4 && GlobalVariables.instance is not { bypassLumocapCheck: true })
+        if (blcm?.IsReady() != true && GlobalVariables.instance is not { bypassLumocapCheck: true })
         {
             PopUpPanel.instance?.ShowPopUp_OneButton(null, "Popup_ConnectToLumocap", null);
             return;

@@ -49,7 +49,7 @@ public sealed class LCReconnectManager : Component
 
     void OnConnectionSuccessful() => StartTask(ConnectionSuccessful());
 
-    bool Ready => blcm != null && blcm.GetConnectionState() == 4;
+    bool Ready => blcm != null && blcm.IsReady();
     string ConnectedAddress => blcm?.GetConnectedLCAddress() ?? "";
 
     protected override void Update()

@@ -42,7 +42,7 @@ public sealed class LumocapSignals : Component
         refreshTask = StartTask(Refresh());
     }
 
-    bool Ready => blcm != null && blcm.GetConnectionState() == 4;
+    bool Ready => blcm != null && blcm.IsReady();
 
     IEnumerator Refresh()
     {
