@@ -180,14 +180,15 @@ public class AutomationScriptTests
         Assert.Contains(ui.LogLines, l => l.Contains("nothing shown at 'Canvas/Email'"));
     }
 
-    /// <summary>Records what a dragged object is told, in canvas pixels.</summary>
+    /// <summary>Records where a dragged object is told the pointer is, in window pixels.</summary>
     sealed class DragRecorder : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public Vector2? began, ended;
         public readonly List<Vector2> moves = new();
-        public void OnBeginDrag(PointerEventData e) => began = e.pressPosition;
-        public void OnDrag(PointerEventData e) => moves.Add(e.position);
-        public void OnEndDrag(PointerEventData e) => ended = e.position;
+        static Vector2 Pixels(PointerEventData e, Vector2 point) => e.canvas!.CanvasToScreen(point);
+        public void OnBeginDrag(PointerEventData e) => began = Pixels(e, e.pressPosition);
+        public void OnDrag(PointerEventData e) => moves.Add(Pixels(e, e.position));
+        public void OnEndDrag(PointerEventData e) => ended = Pixels(e, e.position);
     }
 
     [Fact]
@@ -203,11 +204,11 @@ public class AutomationScriptTests
         });
         var (steps, error) = AutomationScript.Parse("drag Canvas/Dropdown List 30 -200\nquit");
         Assert.Null(error);
+        var centre = UiLocator.Locate(ui.Engine, "Canvas/Dropdown List")!.Value;
         var script = AutomationScript.FromSteps(steps!, path => UiLocator.Locate(ui.Engine, path), _ => { }, _ => null);
         script.Start(ui.Engine);
         Assert.True(ui.Host.RunUntil(() => script.Succeeded != null, 2));
         Assert.True(script.Succeeded);
-        var centre = UiLocator.Locate(ui.Engine, "Canvas/Dropdown List")!.Value;
         Assert.Equal(centre, recorder!.began);
         Assert.Equal(centre + new Vector2(30, -200), recorder.ended);
         Assert.True(recorder.moves.Count >= AutomationScript.DragFrames / 2, $"{recorder.moves.Count} moves");
