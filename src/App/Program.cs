@@ -93,7 +93,7 @@ public static class Program
         {
             script = AutomationScript.FromSteps(steps,
                 path => UiLocator.Locate(engine, path),
-                host.Renderer.RequestScreenshot,
+                host.RequestScreenshot,
                 command => HeadbandAutomation.Run(headband, command),
                 LoginPanelPrefab.FormPaths,
                 Training.Calibration.CalibrationAutomation.Screen,

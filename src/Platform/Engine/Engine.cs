@@ -16,6 +16,8 @@ public sealed class Engine
     bool renderPassesSorted = true;
     readonly List<Action> mainThreadQueue = new();
     readonly List<Action> mainThreadBatch = new();
+    FrameRecording? recording;
+    volatile bool redrawRequested;
 
     public Clock Clock { get; } = new();
     public TaskScheduler Tasks { get; }
@@ -27,6 +29,15 @@ public sealed class Engine
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public Color ClearColor { get; set; } = Color.black;
+    /// <summary>Whether a frame whose drawing is the same as the last one's leaves the last picture on screen instead
+    /// of drawing it again (the window; headless hosts draw every frame).</summary>
+    public bool DrawOnlyChangedFrames
+    {
+        get => recording != null;
+        set => recording = value ? recording ?? new FrameRecording() : null;
+    }
+    /// <summary>Whether the last frame reached the renderer.</summary>
+    public bool FrameDrawn { get; private set; }
     public bool QuitRequested { get; private set; }
     public bool HasQuit { get; private set; }
 
@@ -56,6 +67,8 @@ public sealed class Engine
         Clock.BeginFrame(realDelta);
         Scenes.Process(realDelta);
         Input.BeginFrame();
+        // What input changes may show only through state a frame's drawing does not record.
+        if (Input.hadEvents) RequestRedraw();
         InputCommitted?.Invoke();
         RunMainThreadQueue();
         Lifecycle.RunStarts();
@@ -83,10 +96,28 @@ public sealed class Engine
             renderPasses.Sort((a, b) => a.RenderOrder.CompareTo(b.RenderOrder));
             renderPassesSorted = true;
         }
-        Renderer.BeginFrame(ClearColor);
-        for (int i = 0; i < renderPasses.Count; i++) renderPasses[i].Render(Renderer);
-        Renderer.EndFrame();
+        if (recording is null)
+        {
+            Draw(Renderer);
+            FrameDrawn = true;
+            return;
+        }
+        recording.Begin(Renderer, ClearColor, ScreenWidth, ScreenHeight);
+        Draw(recording);
+        FrameDrawn = recording.Finish(redrawRequested);
+        redrawRequested = false;
     }
+
+    void Draw(IRenderer renderer)
+    {
+        renderer.BeginFrame(ClearColor);
+        for (int i = 0; i < renderPasses.Count; i++) renderPasses[i].Render(renderer);
+        renderer.EndFrame();
+    }
+
+    /// <summary>Draws the next frame even when its drawing is the same as the last one's: for a change the drawing
+    /// cannot show, such as new pixels in a picture. Callable from any thread.</summary>
+    public void RequestRedraw() => redrawRequested = true;
 
     public void AddRenderPass(IRenderPass pass)
     {

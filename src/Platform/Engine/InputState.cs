@@ -19,7 +19,10 @@ public sealed class InputState
     public bool pointerReleasedThisFrame { get; private set; }
     public float scrollDelta { get; private set; }
     public string typedText { get; private set; } = "";
+    /// <summary>Whether anything came this frame: a key, a character, a button, the wheel or a pointer move.</summary>
+    public bool hadEvents { get; private set; }
     float pendingScroll;
+    Vector2 lastFramePointer;
 
     public void QueueKeyDown(Key key) { lock (queue) queue.Add((Kind.KeyDown, key, '\0')); }
     public void QueueKeyUp(Key key) { lock (queue) queue.Add((Kind.KeyUp, key, '\0')); }
@@ -41,8 +44,11 @@ public sealed class InputState
         pointerPressedThisFrame = pointerReleasedThisFrame = false;
         scrollDelta = pendingScroll;
         pendingScroll = 0;
+        hadEvents = scrollDelta != 0 || pointerPosition != lastFramePointer;
+        lastFramePointer = pointerPosition;
         lock (queue)
         {
+            hadEvents |= queue.Count > 0;
             foreach (var (kind, key, ch) in queue)
             {
                 switch (kind)

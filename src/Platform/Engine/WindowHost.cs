@@ -12,6 +12,11 @@ public sealed class WindowHost
 {
     readonly record struct KeyPair(Key key, KeyboardKey raylib);
 
+    const int FramesPerSecond = 60;
+    /// <summary>An unchanged picture is drawn again this often all the same, so that a window another one uncovered
+    /// shows it again.</summary>
+    const int RefreshFrames = FramesPerSecond;
+
     static readonly KeyPair[] keys = BuildKeyTable();
 
     public Engine Engine { get; }
@@ -41,20 +46,35 @@ public sealed class WindowHost
         Raylib.InitWindow(width, height, title);
         // Escape is the application's back key, never a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(reportFrames ? 0 : 60);
+        // The loop paces itself: raylib's own frame limiter keeps the main thread busy while it waits.
+        Raylib.SetTargetFPS(0);
         AudioOutput.OpenDevice();
         var renderer = new RaylibRenderer(facesByWeight, codepoints);
-        var engine = new Engine(catalogue, renderer) { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
+        var engine = new Engine(catalogue, renderer)
+        {
+            ScreenWidth = Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib.GetScreenHeight(),
+            DrawOnlyChangedFrames = !reportFrames,
+        };
         return new WindowHost(engine, renderer) { FrameLimit = frameLimit, FinalScreenshot = finalScreenshot, ReportFrames = reportFrames };
+    }
+
+    /// <summary>Saves the next frame as a PNG, drawing it even when nothing changed.</summary>
+    public void RequestScreenshot(string path)
+    {
+        Renderer.RequestScreenshot(path);
+        Engine.RequestRedraw();
     }
 
     public void Run()
     {
         var frameTimes = ReportFrames ? new List<double>() : null;
         var bareTimes = ReportFrames ? new List<double>() : null;
+        var pacer = ReportFrames ? null : new FramePacer(FramesPerSecond);
         double previousStart = 0;
         var watch = Stopwatch.StartNew();
-        int frame = 0;
+        int frame = 0, lastDrawn = 0;
+        bool focused = Raylib.IsWindowFocused();
         try
         {
             while (!Engine.HasQuit)
@@ -66,7 +86,9 @@ public sealed class WindowHost
                 }
                 frame++;
                 bool last = FrameLimit is { } limit && frame >= limit;
-                if (last && FinalScreenshot != null) Renderer.RequestScreenshot(FinalScreenshot);
+                if (last && FinalScreenshot != null) RequestScreenshot(FinalScreenshot);
+                if (Raylib.IsWindowResized() || Raylib.IsWindowFocused() != focused || frame - lastDrawn >= RefreshFrames) Engine.RequestRedraw();
+                focused = Raylib.IsWindowFocused();
                 ReadInput();
                 Engine.ScreenWidth = Raylib.GetScreenWidth();
                 Engine.ScreenHeight = Raylib.GetScreenHeight();
@@ -74,11 +96,15 @@ public sealed class WindowHost
                 // Game time follows this loop's own clock, which also holds when bare frames come in between.
                 Engine.Frame(frame == 1 ? 0 : (float)((start - previousStart) / 1000));
                 previousStart = start;
+                // A drawn frame takes the window's events as it ends; a frame left on screen takes them here.
+                if (Engine.FrameDrawn) lastDrawn = frame;
+                else Raylib.PollInputEvents();
                 frameTimes?.Add(watch.Elapsed.TotalMilliseconds - start);
                 // After each frame of a 3D scene a report run draws its last view with raylib alone, so that both
                 // figures are taken under the same load. Input that comes during a bare frame is missed.
                 if (bareTimes != null && !last && Renderer.TimeBareFrame() is { } bare) bareTimes.Add(bare);
                 if (last) Engine.Shutdown();
+                pacer?.WaitForNextFrame();
             }
         }
         finally

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Vinto.Framework.Data;
 using Vinto.Platform.Engine;
 
@@ -39,6 +40,64 @@ public class CSVHandlerTests
         var line = "key,\"" + new string('a', 5000) + ",b";
         var rows = await Task.Run(() => Quoted("header\n" + line)).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(new[] { "key", new string('a', 5000), "b" }, Assert.Single(rows));
+    }
+
+    static readonly Regex pattern = new(CSVHandler.QuotedFieldPattern, RegexOptions.CultureInvariant);
+
+    static string[] PatternMatches(string line) => pattern.Matches(line).Select(m => m.Value).ToArray();
+
+    static string[] PatternFields(string line) =>
+        PatternMatches(line).Select(m => m.TrimStart(',').TrimStart('"').TrimEnd('"')).ToArray();
+
+    static void AssertSplitsAsThePattern(string line)
+    {
+        Assert.Equal(PatternMatches(line), CSVHandler.MatchQuotedFields(line));
+        Assert.Equal(PatternFields(line), CSVHandler.SplitQuotedLine(line));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(",")]
+    [InlineData(",,")]
+    [InlineData(",a,b")]
+    [InlineData("\"")]
+    [InlineData("\"\"")]
+    [InlineData("\"\"\"")]
+    [InlineData("a,\"b, c\",d")]
+    [InlineData("\"a\"\"b\",c")]
+    [InlineData("\"a\"tail,next")]
+    [InlineData("\"a\"tail\"x,y\",z")]
+    [InlineData("key,\"never closed, b")]
+    [InlineData("key,\"unclosed with \"\"pair\"\" inside")]
+    [InlineData("key,\"ends in a pair\"\"")]
+    [InlineData("a\"b,c\"d")]
+    [InlineData(",\"x\",")]
+    [InlineData("  spaced , \" quoted \" ")]
+    [InlineData("k,\u201Ccurly\u201D,\u00FC\u015F,\u0E01\u0E02,\u4E2D\u6587")]
+    public void Crafted_lines_split_as_the_pattern(string line) => AssertSplitsAsThePattern(line);
+
+    [Fact]
+    public void Random_lines_of_commas_quotes_and_letters_split_as_the_pattern()
+    {
+        var random = new Random(39);
+        var line = new char[12];
+        for (int n = 0; n < 20000; n++)
+        {
+            int length = random.Next(line.Length + 1);
+            for (int i = 0; i < length; i++) line[i] = ",\"\"a "[random.Next(5)];
+            AssertSplitsAsThePattern(new string(line, 0, length));
+        }
+    }
+
+    public static TheoryData<string> ShippedTables() =>
+        new(Directory.EnumerateFiles(Assets.Root, "*.csv", SearchOption.AllDirectories).Select(path => Path.GetRelativePath(Assets.Root, path)).Order());
+
+    [Theory]
+    [MemberData(nameof(ShippedTables))]
+    public void Shipped_tables_split_as_the_pattern(string table)
+    {
+        var text = CSVHandler.StraightenQuotes(File.ReadAllText(Path.Combine(Assets.Root, table)));
+        foreach (var line in TextLines.Split(text)) AssertSplitsAsThePattern(line);
     }
 
     [Fact]
