@@ -95,8 +95,8 @@ public static class Program
                 path => UiLocator.Locate(engine, path),
                 host.RequestScreenshot,
                 command => HeadbandAutomation.Run(headband, command),
-                LoginPanelPrefab.FormPaths,
-                Training.Calibration.CalibrationAutomation.Screen,
+                new LoginFormPaths(LoginPanelPrefab.EmailPath, LoginPanelPrefab.PasswordPath, LoginPanelPrefab.ButtonPath),
+                CalibrationAutomation.Screen,
                 () => Framework.Ui.UIObject.FirstInTransition(engine)?.sceneObject.name);
             script.Start(engine);
         }

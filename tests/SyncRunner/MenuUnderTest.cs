@@ -5,6 +5,7 @@ using Vinto.Platform.Engine;
 using Vinto.Scenes;
 using Vinto.Scenes.Menu;
 using Vinto.Training;
+using Vinto.Navigation;
 
 namespace Vinto.SyncRunner;
 

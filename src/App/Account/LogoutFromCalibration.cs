@@ -2,6 +2,7 @@ using System.Collections;
 using Vinto.Framework;
 using Vinto.Framework.Helpers;
 using Vinto.Platform.Engine;
+using Vinto.Navigation;
 
 namespace Vinto.Account;
 

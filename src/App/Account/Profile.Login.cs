@@ -9,6 +9,7 @@ using Vinto.Platform.Engine;
 using Vinto.Platform.Net;
 using Vinto.Platform.Serialization;
 using Feedback = Vinto.Account.SignUpFeedback.Feedback;
+using Vinto.Navigation;
 
 namespace Vinto.Account;
 

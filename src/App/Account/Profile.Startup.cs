@@ -4,6 +4,7 @@ using Vinto.Account.Net;
 using Vinto.Framework;
 using Vinto.Platform.Engine;
 using Vinto.Training;
+using Vinto.Navigation;
 
 namespace Vinto.Account;
 

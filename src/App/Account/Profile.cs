@@ -7,6 +7,7 @@ using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
 using Vinto.Training;
+using Vinto.Navigation;
 
 namespace Vinto.Account;
 

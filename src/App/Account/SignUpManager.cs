@@ -5,6 +5,7 @@ using Vinto.Framework.Ui;
 using Vinto.Platform.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Navigation;
 
 namespace Vinto.Account;
 

@@ -53,7 +53,7 @@ public sealed class ApplicationManager : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.backPressed)
         {
             isCountingDown = true;
             countdownTimer = timer;

@@ -1,3 +1,4 @@
+using Vinto.Framework.Helpers;
 using System.Numerics;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
@@ -31,10 +32,10 @@ public sealed class BottomMenuEffects : Component
         targetButton ??= GetComponent<Button>();
         if (targetButton == null) return;
         targetButton.onClick.AddListener(Modify);
-        int defaultTab = StoredSettings.GetInt(ContentManager.DefaultTabSetting);
+        int defaultTab = StoredSettings.GetInt(SystemHelper.LUMOCAP_DEFAULT_TAB);
         if (defaultTab == 1 && sceneObject.name.ToLowerInvariant().Contains("lumocap"))
         {
-            StoredSettings.SetInt(ContentManager.DefaultTabSetting, 0);
+            StoredSettings.SetInt(SystemHelper.LUMOCAP_DEFAULT_TAB, 0);
             targetButton.onClick.Invoke();
         }
         else if (defaultTab != 1 && startModified) targetButton.onClick.Invoke();

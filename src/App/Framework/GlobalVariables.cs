@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Vinto.Account;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
 

@@ -1,8 +1,6 @@
-using Vinto.Account;
 using Vinto.Platform.Audio;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
-using Vinto.Training;
 
 namespace Vinto.Framework;
 
@@ -24,8 +22,10 @@ public sealed class SoundManager : Component
     public AudioSource[] cheerClips = [];
     public AudioSource? cny_readyGoClip, cny_endGameClip;
 
-    /// <summary>The festive-edition flag of the account session; tests give their own.</summary>
-    internal Func<bool> festiveEdition = () => Profile.instance?.IsChineseNewYearEdition == true;
+    /// <summary>The festive-edition flag of the account session, handed over by the app's services.</summary>
+    public Func<bool> festiveEdition = () => false;
+    /// <summary>Whether no activity of the programme runs, as the sessions holder says; handed over like the flag.</summary>
+    public Func<bool> freePlay = () => false;
 
     protected override void Awake() => PersistentSingleton.Claim(ref instance, this);
 
@@ -57,8 +57,7 @@ public sealed class SoundManager : Component
     /// <summary>Silent in the festive edition's free play (no activity of the programme running).</summary>
     public void EndGameSound()
     {
-        bool freePlay = SessionsManager.instance is { activeActivityID: -1 };
-        if (freePlay && festiveEdition()) return;
+        if (freePlay() && festiveEdition()) return;
         Play(EndGameClip);
     }
 

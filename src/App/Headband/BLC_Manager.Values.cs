@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
-using Vinto.Training;
 
 namespace Vinto.Headband;
 
@@ -224,7 +223,7 @@ public sealed partial class BLC_Manager
     {
         string scene = activeScene;
         bool inMenu = scene.Contains("Main", StringComparison.Ordinal) || scene.Contains("Calibration", StringComparison.Ordinal);
-        bool inGame = !inMenu && GameMaster.instance is { isDone: false } && bEegStarted && storedConnectionState == ConnectionState.Ready;
+        bool inGame = !inMenu && activityRunning && bEegStarted && storedConnectionState == ConnectionState.Ready;
         if (!inMenu && !inGame) return;
         if (flags.Length != 4)
         {

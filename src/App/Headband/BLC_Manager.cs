@@ -45,6 +45,9 @@ public sealed partial class BLC_Manager : CallbackReceiver
     /// <summary>How often the scan list is cleared, so that it holds the devices seen lately.</summary>
     public TimeSpan period = TimeSpan.FromSeconds(6);
     public bool connectionSucceedCalledAlready;
+    /// <summary>Whether a play activity runs and is not yet ending, as its controller says on the main thread;
+    /// contact flags in a game count only then.</summary>
+    public volatile bool activityRunning;
     /// <summary>The live graph of the current scene, taken up each frame while missing.</summary>
     public EEGGraph? eegGraph;
 

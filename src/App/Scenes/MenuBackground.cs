@@ -12,13 +12,14 @@ public static class MenuBackground
     // Wider than the widest canvas (39:18 lays out 1664 units), so that two strips always cover it.
     const float StripWidth = 1820;
 
-    public static void Build()
+    public static MainBackground Build()
     {
         var canvas = SceneKit.Canvas("MainBackground", sortingOrder: -100);
         SceneKit.Image(SceneKit.Fill(canvas, "Sky"), Sky).raycastTarget = false;
         var background = canvas.AddComponent(new MainBackground { OFFSCREEN_X = -StripWidth / 2 });
         background.scrollingObjects.Add(Strip(canvas, "WaveBack", "Pictures/BackgroundWaveBack.png", 360, 14));
         background.scrollingObjects.Add(Strip(canvas, "WaveFront", "Pictures/BackgroundWaveFront.png", 260, 30));
+        return background;
     }
 
     static MainBackground.ScrollingObject Strip(Platform.Engine.SceneObject canvas, string name, string picture, float height, float speed)

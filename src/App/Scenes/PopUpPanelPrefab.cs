@@ -72,6 +72,7 @@ public static class PopUpPanelPrefab
             defaultPanelWidth = PanelWidth,
         });
         close.onClick.AddListener(popUp.HidePopUp);
+        Widgets.Keys(panel.sceneObject!, [ok, yes], no, close);
         return popUp;
     });
 }

@@ -21,6 +21,7 @@ public static class SceneKit
     {
         var obj = new SceneObject(name, parent, ui: true);
         obj.AddComponent(new Canvas { sortingOrder = sortingOrder });
+        EventSystem.Of(obj.engine).Keyboard.ring = Theme.FocusRing;
         return obj;
     }
 
@@ -98,30 +99,5 @@ public static class SceneKit
         headband.AddComponent<BLC_BLE>();
         headband.AddComponent<BLC_EEG>();
         return headband.AddComponent(new BLC_Manager { useSmoothening = true });
-    }
-
-    /// <summary>The managers that live for the whole run; a scene opened again brings copies that remove themselves.</summary>
-    /// <param name="server">The account session's server choice.</param>
-    public static void PersistentManagers(Servers server = Servers.Development)
-    {
-        new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
-        new SceneObject("ChangeSceneScript").AddComponent<ChangeSceneScript>();
-        new SceneObject("HiddenModeStatus").AddComponent<HiddenModeStatus>();
-        // The account session is built after the texts but wakes with them: the texts ask for it when they wake.
-        var profile = new Profile { currentServer = server };
-        var texts = Texts();
-        texts.accountSessionExists = () => profile.isAlive;
-        texts.chineseServerChosen = () => profile.isChineseServer;
-        HeadbandManager();
-        new SceneObject("SavedLCConnectionsManager").AddComponent(new SavedLCConnectionsManager { saveMultipleLCs = true });
-        var sessions = new SceneObject("SessionsManager");
-        sessions.AddComponent<SessionsManager>();
-        sessions.AddComponent<SchedulesManager>();
-        new SceneObject("Profile").AddComponent(profile);
-        new SceneObject("UnuploadedDataFiles").AddComponent<UnuploadedDataFiles>();
-        new SceneObject("UnuploadedStroopFiles").AddComponent<UnuploadedStroopFiles>();
-        SoundManagerPrefab.Build();
-        SoundEnginePrefab.Build();
-        MenuBackground.Build();
     }
 }

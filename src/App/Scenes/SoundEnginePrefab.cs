@@ -19,14 +19,15 @@ public static class SoundEnginePrefab
     const string Tables = "Sound/";
     const float CardWidth = 720, BannerLift = 120;
 
-    public static void Build()
-    {
-        new SceneObject("EFXManager").AddComponent(new EFXManager { loader = TextAsset.FromFile(Tables + "EffectTable.csv") });
-        new SceneObject("SFXManager").AddComponent(new SFXManager { loader = TextAsset.FromFile(Tables + "SFXBundleClips.csv") });
-        new SceneObject("BGMManager").AddComponent(new BGMManager { loader = TextAsset.FromFile(Tables + "BGMBundleClips.csv") });
-        new SceneObject("SequenceManager").AddComponent(new SequenceManager { loader = TextAsset.FromFile(Tables + "SoundSequences.csv") });
-        BuildLoader();
-    }
+    /// <summary>The effect engine, the two channel pools, the sequence manager and the audio bundle loader.</summary>
+    public sealed record Managers(EFXManager Effects, SFXManager Voices, BGMManager Music, SequenceManager Sequences, AssetBundleLoader Bundles);
+
+    public static Managers Build() => new(
+        new SceneObject("EFXManager").AddComponent(new EFXManager { loader = TextAsset.FromFile(Tables + "EffectTable.csv") }),
+        new SceneObject("SFXManager").AddComponent(new SFXManager { loader = TextAsset.FromFile(Tables + "SFXBundleClips.csv") }),
+        new SceneObject("BGMManager").AddComponent(new BGMManager { loader = TextAsset.FromFile(Tables + "BGMBundleClips.csv") }),
+        new SceneObject("SequenceManager").AddComponent(new SequenceManager { loader = TextAsset.FromFile(Tables + "SoundSequences.csv") }),
+        BuildLoader());
 
     static AssetBundleLoader BuildLoader() => Engine.Current.Instantiate(() =>
     {
@@ -72,6 +73,7 @@ public static class SoundEnginePrefab
         // The banner takes no pointer: taps reach the menu under it.
         foreach (var graphic in loaderUI.sceneObject!.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.raycastTarget = false;
         var playbackPanel = playbackNode.sceneObject!;
+        Widgets.Keys(playbackPanel, [play], close);
         var loader = root.AddComponent(new AssetBundleLoader
         {
             parentPanel = [downloadPanel.sceneObject!, reconnectPanel.sceneObject!, playbackPanel],

@@ -28,6 +28,10 @@ public static class Theme
     public static readonly Color SignalBad = Color.FromHex("#E53935");
     public static readonly Color SignalNone = Color.FromHex("#B0BEC5");
 
+    /// <summary>Around the control with the keyboard focus: a deep blue band with a white line inside it, which stands
+    /// out on the white cards, the pale sky and the teal and grey buttons alike.</summary>
+    public static readonly FocusRing FocusRing = new(Color.FromHex("#0B3D91"), Color.white, 4);
+
     public static readonly TextStyle Heading = new(44, InkDark, FontWeight.Bold);
     public static readonly TextStyle Title = new(38, Ink, FontWeight.Bold);
     public static readonly TextStyle Body = new(32, Ink);

@@ -32,15 +32,15 @@ public static class VintoScenes
 
     static SceneCatalogue AddPlayScenes(this SceneCatalogue catalogue)
     {
-        foreach (var name in PlayScene.Names) catalogue.Add(name, _ => PlayScene.Build(name));
+        foreach (var activity in ActivityRegistry.All) catalogue.Add(activity.scene, _ => PlayScene.Build(activity));
         return catalogue;
     }
 
-    // Scenes whose own screens come later hold the menu screens, their build settings and the persistent managers.
+    // Scenes whose own screens come later hold the menu screens and their build settings.
     static void Menu(AppMode mode, bool withDeviceRecord = false)
     {
         SceneKit.BuildSettings(mode);
-        SceneKit.PersistentManagers();
+        AppServices.Open();
         MenuScene.Build(mode);
         if (!withDeviceRecord) return;
         new SceneObject("QuitManager").AddComponent<QuitManager>();

@@ -1,4 +1,5 @@
 using Vinto.Framework.Localisation;
+using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 
 namespace Vinto.Scenes;
@@ -14,6 +15,17 @@ public static class Widgets
             style.Label().Bind(out label),
             new LocalizeText { messageKey = key },
         };
+
+    /// <summary>Makes <paramref name="panel"/> keep the keyboard while it is the top-most one shown: it opens on its
+    /// first empty field or on the first shown <paramref name="answers"/>, which Enter in a field presses, and Escape
+    /// presses the first shown <paramref name="cancels"/>.</summary>
+    public static FocusScope Keys(SceneObject panel, Selectable[] answers, params Selectable[] cancels)
+    {
+        var scope = panel.GetComponent<FocusScope>() ?? panel.AddComponent(new FocusScope());
+        scope.defaults.AddRange(answers);
+        scope.cancels.AddRange(cancels);
+        return scope;
+    }
 
     /// <summary>
     /// A button with its caption on a child named "Label": the text of <paramref name="key"/>, or the fixed

@@ -43,12 +43,9 @@ public sealed class AssetBundleLoader : Component
     public CachedDownload? www;
     public TaskHandle? downloadCoroutine, reconnectCoroutine, progressCoroutine;
 
+    // The class-wide instance is cleared with the others when an engine starts; the event is not a component.
     [EngineReset]
-    static void ResetStatics()
-    {
-        Instance = null;
-        OnDownloadComplete = null;
-    }
+    static void ResetEvent() => OnDownloadComplete = null;
 
     protected override void Awake()
     {

@@ -29,9 +29,6 @@ public sealed class BGMManager : SoundChannelPool<BGMManager.BGM>
 
     public static BGMManager? instance;
 
-    [EngineReset]
-    static void ResetInstance() => instance = null;
-
     public int BGMAudioChannels { get => channelCount; set => channelCount = value; }
     public List<track> BGMTrackListInspector => trackListInspector;
     public Dictionary<BGM, AudioClip> BGMTrackList => trackList;

@@ -23,9 +23,6 @@ public sealed partial class EFXManager : Component
     public Dictionary<string, EFXStructure> effectClasses { get; } = new();
     public readonly Dictionary<AudioSource, EFXClass> effectSoundPlayer = new();
 
-    [EngineReset]
-    static void ResetInstance() => instance = null;
-
     protected override void Awake()
     {
         if (!PersistentSingleton.Claim(ref instance, this)) return;

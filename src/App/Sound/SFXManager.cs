@@ -9,9 +9,6 @@ public sealed partial class SFXManager : SoundChannelPool<SFXManager.SFX>
 {
     public static SFXManager? instance;
 
-    [EngineReset]
-    static void ResetInstance() => instance = null;
-
     public int SFXAudioChannels { get => channelCount; set => channelCount = value; }
     public List<track> SFXTrackListInspector => trackListInspector;
     public Dictionary<SFX, AudioClip> SFXTrackList => trackList;

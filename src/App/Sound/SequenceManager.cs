@@ -18,9 +18,6 @@ public sealed partial class SequenceManager : Component
     public readonly LinkedList<SequencePlayer> sequenceSourceLL = new();
     public readonly Dictionary<string, SoundSequence> sequenceClasses = new();
 
-    [EngineReset]
-    static void ResetInstance() => instance = null;
-
     protected override void Awake()
     {
         if (!PersistentSingleton.Claim(ref instance, this)) return;

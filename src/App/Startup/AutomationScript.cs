@@ -7,7 +7,8 @@ using Vinto.Platform.Ui;
 
 namespace Vinto.Startup;
 
-/// <summary>Plays a user journey from a text file: wait S, click PATH, drag PATH DX DY, type PATH TEXT, key NAME, headband COMMAND,
+/// <summary>Plays a user journey from a text file: wait S, click PATH, drag PATH DX DY, type PATH TEXT (clicks the field first), type TEXT
+/// (into the focused control; a first word with a "/" is taken for a PATH), key NAME (with "ctrl+", "shift+", "alt+"), headband COMMAND,
 /// login EMAIL PASSWORD (typed into the log-in panel, whose button it presses), stroop answer (taps the answer in the shown
 /// question's ink), stroop answer-all (answers every question until the session ends), screenshot FILE, quit, and the expectations
 /// expect-log TEXT [SECONDS], expect-scene NAME and expect-visible PATH, which wait for what they expect and fail the
@@ -78,7 +79,8 @@ public sealed class AutomationScript
                 return (null, $"line {i + 1}: 'expect-log' needs a text and at most a number of seconds");
             if (command == "drag" && !TryParseDrag(argument, out _, out _))
                 return (null, $"line {i + 1}: 'drag' needs a path and two distances in pixels");
-            if (command == "type" && !argument.Contains(' ')) return (null, $"line {i + 1}: 'type' needs a path and a text");
+            if (command == "type" && TypePath(argument) is { } typePath && typePath.Length == argument.Length)
+                return (null, $"line {i + 1}: 'type' needs a path and a text");
             if (command == "login" && argument.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length != 2)
                 return (null, $"line {i + 1}: 'login' needs an e-mail and a password");
             if (command == "stroop" && argument is not ("answer" or "answer-all"))
@@ -106,8 +108,8 @@ public sealed class AutomationScript
             var name = names[i].ToLowerInvariant();
             if (i < names.Length - 1)
             {
-                if (name is not ("ctrl" or "shift")) return false;
-                keys[i] = name == "ctrl" ? Key.LeftControl : Key.LeftShift;
+                if (name is not ("ctrl" or "shift" or "alt")) return false;
+                keys[i] = name switch { "ctrl" => Key.LeftControl, "shift" => Key.LeftShift, _ => Key.LeftAlt };
             }
             else if (name.Length == 1 && char.IsAsciiDigit(name[0])) keys[i] = Key.D0 + (name[0] - '0');
             // Enum.TryParse also takes numbers ("99999") and lists ("A,B"): only a key's own name is a key.
@@ -227,11 +229,16 @@ public sealed class AutomationScript
                     yield return Wait.RealSeconds(seconds);
                     break;
                 case "click":
-                case "type":
-                    string path = step.command == "type" ? step.argument[..step.argument.IndexOf(' ')] : step.argument;
-                    yield return Click(engine, step, path);
+                    yield return Click(engine, step, step.argument);
                     if (Succeeded == false) yield break;
-                    if (step.command == "type") yield return TypeText(engine, step.argument[(path.Length + 1)..]);
+                    break;
+                case "type":
+                    if (TypePath(step.argument) is { } field)
+                    {
+                        yield return Click(engine, step, field);
+                        if (Succeeded == false) yield break;
+                    }
+                    yield return TypeText(engine, TypedText(step.argument));
                     break;
                 case "drag":
                     TryParseDrag(step.argument, out var dragged, out var distance);
@@ -389,6 +396,16 @@ public sealed class AutomationScript
         }
     }
 
+    /// <summary>The field a "type" line clicks first, or null for a line that types into the focused control.</summary>
+    static string? TypePath(string argument)
+    {
+        int space = argument.IndexOf(' ');
+        var first = space < 0 ? argument : argument[..space];
+        return first.Contains('/') ? first : null;
+    }
+
+    static string TypedText(string argument) => TypePath(argument) is { } path ? argument[(path.Length + 1)..] : argument;
+
     static IEnumerator TypeText(Engine engine, string text)
     {
         foreach (var c in text) engine.Input.QueueChar(c);
@@ -402,7 +419,8 @@ public sealed class AutomationScript
         return step.command switch
         {
             "login" => $"login {words[0]} ***",
-            "type" => $"type {words[0]} ({step.argument.Length - step.argument.IndexOf(' ') - 1} characters)",
+            "type" => TypePath(step.argument) is { } path ? $"type {path} ({TypedText(step.argument).Length} characters)"
+                : $"type ({step.argument.Length} characters)",
             _ => $"{step.command} {step.argument}",
         };
     }

@@ -4,6 +4,7 @@ using Vinto.Framework;
 using Vinto.Headband.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Navigation;
 
 namespace Vinto.Startup;
 

@@ -26,8 +26,8 @@ public sealed partial class GameMaster
 
     IEnumerator EndGame_IEnum()
     {
-        isPaused = true;
-        isDone = true;
+        session.Hold(PauseReason.Ending);
+        session.MoveTo(PlayPhase.Ending);
         if (blcm != null) yield return StopStreaming();
 
         results?.ToggleGameCompletePanel(true);
@@ -35,7 +35,7 @@ public sealed partial class GameMaster
         activityRecord.id = sessionsManager?.activeActivityID ?? -1;
         activityRecord.sessionID = sessionsManager?.activeSessionID ?? -1;
         PassEEGAverages();
-        if (FindAnyObjectByType<IActivityOutcome>() is { } outcome) outcome.ReportOutcome(activityRecord, results);
+        if (game != null) game.ReportOutcome(activityRecord, results);
         // Nothing to report: no values, but the panel's buttons still open.
         else results?.UpdateGameValues(-1, -1, -1);
 
@@ -48,6 +48,7 @@ public sealed partial class GameMaster
         yield return Wait.Seconds(resultDelayTimer);
         results?.ToggleGameCompletePanel(false);
         results?.TogglePanel(true);
+        session.MoveTo(PlayPhase.Done);
         onEndGame?.Invoke();
 
         if (activityRecord.id == -1) yield break;

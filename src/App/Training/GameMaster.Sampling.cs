@@ -16,7 +16,11 @@ public sealed partial class GameMaster
     public List<float> gameScoreValueList = new(), mcqScoreValueList = new(), distanceValueList = new();
 
     /// <summary>Starts the once-a-second sampling; each call runs one more task, so callers start it once.</summary>
-    public void Begin() => StartTask(BeginTrackingSpeed());
+    public void Begin()
+    {
+        if (!isDone) session.MoveTo(PlayPhase.Playing);
+        StartTask(BeginTrackingSpeed());
+    }
 
     IEnumerator BeginTrackingSpeed()
     {

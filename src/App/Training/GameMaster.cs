@@ -20,20 +20,29 @@ public sealed partial class GameMaster : Component
 {
     public const float maxSpeed = 15, walkSpeed = 10, noSpeed = 0;
 
-    public static volatile GameMaster? instance;
+    public static GameMaster? instance;
 
     public float Speed;
     public float adjustedSpeed;
     public bool hasGameStarted;
     public bool isActivity = true;
-    public bool isPaused;
+    /// <summary>The session's phase and pause, in one place; the flags below read from it.</summary>
+    public readonly PlaySession session = new();
+    public bool isPaused => session.isPaused;
     public bool justPaused, justResumed;
-    public volatile bool isDone;
+    /// <summary>Set, the activity is over (as a quiz without questions says); cleared, it plays again.</summary>
+    public bool isDone
+    {
+        get => session.isDone;
+        set => session.MoveTo(value ? PlayPhase.Done : PlayPhase.Playing);
+    }
     public bool isAdjustingLumocap;
     public string mainMenuScene = "StartScene";
     public int timeCounter;
     public Activity activityRecord = new();
     public GameEventFlag gameEventFlag = new();
+    /// <summary>The scene's game or quiz, handed over when the scene is built; none while the activity clock plays.</summary>
+    public IActivityOutcome? game;
     public LCReconnectManager? lcReconnectManager;
     public BLC_Manager? blcm;
     public SessionsManager? sessionsManager;
@@ -64,7 +73,14 @@ public sealed partial class GameMaster : Component
     {
         instance = this;
         engine.Scenes.sceneLoaded += OnSceneLoaded;
+        session.phaseChanged += TellHeadband;
         isInEditor = false;
+    }
+
+    // The headband manager reads this on the plug-in's thread, so it is handed over rather than read from here.
+    void TellHeadband(PlayPhase _)
+    {
+        if (blcm != null) blcm.activityRunning = !isDone;
     }
 
     protected override void OnDisable() => engine.Scenes.sceneLoaded -= OnSceneLoaded;
@@ -73,6 +89,7 @@ public sealed partial class GameMaster : Component
     {
         if (instance == this) instance = null;
         if (blcm == null) return;
+        blcm.activityRunning = false;
         blcm.connectionBrokenCallback -= OnConnectionLost;
         blcm.connectionFailedCallback -= OnConnectionLost;
     }
@@ -86,6 +103,7 @@ public sealed partial class GameMaster : Component
         limiter = FindAnyObjectByType<AttentionLimiter>();
         if (blcm != null)
         {
+            TellHeadband(session.phase);
             blcm.connectionBrokenCallback += OnConnectionLost;
             blcm.connectionFailedCallback += OnConnectionLost;
         }
@@ -97,7 +115,7 @@ public sealed partial class GameMaster : Component
     void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (scene != sceneObject.scene) return;
-        isPaused = true;
+        session.Hold(PauseReason.Opening);
         gameUI?.SetActive(true);
         if (isActivity && lumocapReminderPopup is { activeSelf: false }) ShowReminder();
     }
@@ -124,6 +142,7 @@ public sealed partial class GameMaster : Component
         StartGamePanel?.SetActive(false);
         activityRecord = new Activity();
         gameEventFlag = new GameEventFlag();
+        session.MoveTo(PlayPhase.Countdown);
         onStartGame?.Invoke();
         hasGameStarted = true;
         SetStartCaption("UI_Resume");
@@ -139,12 +158,18 @@ public sealed partial class GameMaster : Component
 
     void UpdatePauseState()
     {
-        bool panels = Shows(OptionsPanel) || Shows(StartGamePanel) || Shows(confirmExitGamePanel) || Shows(lumocapReminderPopup)
-            || (lcReconnectManager != null && (Shows(lcReconnectManager.mainPanel) || lcReconnectManager.GetPopupPanelState()));
-        isPaused = panels || popUp?.GetPopupStatus() == true;
+        session.Hold(PauseReasonNow());
         if (isPaused && !justPaused) OnPause();
         else if (!isPaused && !justResumed) OnResume();
     }
+
+    PauseReason PauseReasonNow() =>
+        Shows(OptionsPanel) ? PauseReason.OptionsPanel :
+        Shows(StartGamePanel) ? PauseReason.StartPanel :
+        Shows(confirmExitGamePanel) ? PauseReason.ExitQuestion :
+        Shows(lumocapReminderPopup) ? PauseReason.WearingReminder :
+        lcReconnectManager != null && (Shows(lcReconnectManager.mainPanel) || lcReconnectManager.GetPopupPanelState()) ? PauseReason.Reconnect :
+        popUp?.GetPopupStatus() == true ? PauseReason.PopUp : PauseReason.None;
 
     void OnPause()
     {

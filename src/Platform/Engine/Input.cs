@@ -9,6 +9,7 @@ public static class Input
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+    public static bool backPressed => S.backPressed;
     public static Vector2 pointerPosition => S.pointerPosition;
     public static string typedText => S.typedText;
 }

@@ -3,7 +3,8 @@ using System.Text;
 
 namespace Vinto.Platform.Engine;
 
-/// <summary>Keyboard, pointer and typed text of the current frame. Hosts queue events; the engine commits them at frame start.</summary>
+/// <summary>Keyboard, pointer and typed text of the current frame. Hosts queue events; the engine commits them at frame
+/// start, in order, so a key pressed and released between two frames counts as one press in the next.</summary>
 public sealed class InputState
 {
     enum Kind { KeyDown, KeyUp, PointerDown, PointerUp, Char }
@@ -35,6 +36,13 @@ public sealed class InputState
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => down.Contains(key);
     public bool GetKeyUp(Key key) => up.Contains(key);
+
+    public bool shiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+    public bool controlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+    public bool altHeld => GetKey(Key.LeftAlt) || GetKey(Key.RightAlt);
+
+    /// <summary>The phone's back key on the desktop: the mouse's back button, or Alt+Left. Never Escape.</summary>
+    public bool backPressed => GetKeyDown(Key.MouseBack) || altHeld && GetKeyDown(Key.Left);
 
     internal void BeginFrame()
     {

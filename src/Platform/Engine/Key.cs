@@ -1,11 +1,12 @@
 namespace Vinto.Platform.Engine;
 
-/// <summary>Keyboard keys the application reads. Escape is the back key.</summary>
+/// <summary>Keyboard keys the application reads, and the mouse's back button as <see cref="MouseBack"/>.</summary>
 public enum Key
 {
     None, Escape, Enter, Backspace, Tab, Space, Delete, Home, End, Left, Right, Up, Down, PageUp, PageDown,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    LeftShift, RightShift, LeftControl, RightControl, Minus, Equal, LeftBracket, RightBracket, Comma, Period, Slash,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt, Minus, Equal, LeftBracket, RightBracket, Comma, Period, Slash,
+    MouseBack,
 }

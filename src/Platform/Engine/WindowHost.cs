@@ -18,6 +18,10 @@ public sealed class WindowHost
     const int RefreshFrames = FramesPerSecond;
 
     static readonly KeyPair[] keys = BuildKeyTable();
+    static readonly KeyboardKey[] raylibKeys = Array.ConvertAll(keys, k => k.raylib);
+    // The keys this host reported down and not yet up.
+    readonly bool[] keyDown = new bool[keys.Length];
+    bool mouseBackDown;
 
     public Engine Engine { get; }
     public RaylibRenderer Renderer { get; }
@@ -124,10 +128,20 @@ public sealed class WindowHost
     void ReadInput()
     {
         var input = Engine.Input;
-        foreach (var (key, raylib) in keys)
+        // The key queue keeps every press since the last frame, also one already released; releases are read from
+        // the key's state, so a tap between two frames is a press and a release, and a held key does not repeat.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylib)) input.QueueKeyDown(key);
-            if (Raylib.IsKeyReleased(raylib)) input.QueueKeyUp(key);
+            int at = Array.IndexOf(raylibKeys, pressed);
+            if (at < 0) continue;
+            input.QueueKeyDown(keys[at].key);
+            keyDown[at] = true;
+        }
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (!keyDown[i] || Raylib.IsKeyDown(keys[i].raylib)) continue;
+            input.QueueKeyUp(keys[i].key);
+            keyDown[i] = false;
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (Rune.IsValid(c)) foreach (var ch in new Rune(c).ToString()) input.QueueChar(ch);
@@ -135,8 +149,14 @@ public sealed class WindowHost
         var mouse = Raylib.GetMousePosition();
         if (mouse != lastMouse) input.MovePointer(mouse);
         lastMouse = mouse;
+        // Buttons are only seen as a state per frame: a click that goes down and up between two frames is lost.
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp();
+        // The thumb button that goes back is "side" to the window library, "back" to some drivers.
+        bool backNow = Raylib.IsMouseButtonDown(MouseButton.Side) || Raylib.IsMouseButtonDown(MouseButton.Back);
+        if (backNow && !mouseBackDown) input.QueueKeyDown(Key.MouseBack);
+        else if (!backNow && mouseBackDown) input.QueueKeyUp(Key.MouseBack);
+        mouseBackDown = backNow;
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.QueueScroll(wheel);
     }
@@ -157,7 +177,7 @@ public sealed class WindowHost
         var table = new List<KeyPair>();
         foreach (var key in Enum.GetValues<Key>())
         {
-            if (key == Key.None) continue;
+            if (key is Key.None or Key.MouseBack) continue;
             string name = key is >= Key.D0 and <= Key.D9 ? digits[key - Key.D0] : key.ToString();
             if (Enum.TryParse<KeyboardKey>(name, out var raylib)) table.Add(new KeyPair(key, raylib));
             else Log.Warning($"Key {key} has no window key");

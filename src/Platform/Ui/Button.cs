@@ -5,7 +5,9 @@ public class Button : Selectable, IPointerClickHandler
 {
     public readonly UiEvent onClick = new();
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Submit();
+
+    public override void Submit()
     {
         if (IsInteractable()) onClick.Invoke();
     }

@@ -56,11 +56,13 @@ public sealed class Canvas : Component, IRenderPass
         UpdateLayout();
         LayoutQueue.Of(engine).Flush();
         var draw = new UiDraw(renderer, scaleFactor, engine.ScreenHeight, 1);
-        DrawTree(sceneObject, draw, null);
+        var keyboard = EventSystem.Of(engine).Keyboard;
+        DrawTree(sceneObject, draw, null, keyboard.ringTarget, keyboard.ring);
     }
 
     /// <param name="clip">The masks' common area, in canvas units; null outside every mask.</param>
-    static void DrawTree(SceneObject obj, UiDraw draw, Rect? clip)
+    /// <param name="focused">The object the focus ring goes around, drawn over it and its children.</param>
+    static void DrawTree(SceneObject obj, UiDraw draw, Rect? clip, SceneObject? focused, in FocusRing ring)
     {
         if (!obj.activeSelf) return;
         var components = obj.Components;
@@ -84,8 +86,28 @@ public sealed class Canvas : Component, IRenderPass
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].GetComponent<Canvas>() is null) DrawTree(children[i], draw, clip);
+            if (children[i].GetComponent<Canvas>() is null) DrawTree(children[i], draw, clip, focused, ring);
         if (mask != null) draw.renderer.PopClip();
+        if (obj == focused) DrawRing(obj.rectTransform!.worldRect, draw, ring);
+    }
+
+    /// <summary>The ring lies along the inside of the edge, so that no mask or neighbour cuts it off.</summary>
+    static void DrawRing(Rect rect, in UiDraw draw, in FocusRing ring)
+    {
+        var outer = draw.ToPixels(rect);
+        float width = Math.Max(2, MathF.Round(ring.width * draw.scale)), halo = Math.Max(1, MathF.Round(width / 2));
+        DrawFrame(draw.renderer, outer, width, ring.color.WithAlpha(ring.color.a * draw.alpha));
+        var inner = new PixelRect(outer.x + width, outer.y + width, outer.width - 2 * width, outer.height - 2 * width);
+        DrawFrame(draw.renderer, inner, halo, ring.halo.WithAlpha(ring.halo.a * draw.alpha));
+    }
+
+    static void DrawFrame(IRenderer renderer, PixelRect r, float width, Color color)
+    {
+        if (r.width <= 2 * width || r.height <= 2 * width) return;
+        renderer.DrawRect(new PixelRect(r.x, r.y, r.width, width), color);
+        renderer.DrawRect(new PixelRect(r.x, r.y + r.height - width, r.width, width), color);
+        renderer.DrawRect(new PixelRect(r.x, r.y + width, width, r.height - 2 * width), color);
+        renderer.DrawRect(new PixelRect(r.x + r.width - width, r.y + width, width, r.height - 2 * width), color);
     }
 
     static bool Shows(Graphic graphic, Rect? clip, in UiDraw draw) =>

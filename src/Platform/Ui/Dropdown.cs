@@ -7,7 +7,8 @@ namespace Vinto.Platform.Ui;
 /// <summary>
 /// Shows the chosen option in its caption; a click opens the list of options under it (above it when there is no
 /// room below), scrolling when long. Choosing an item sets the value; a click beside the list closes it.
-/// The list lives under the canvas as "Dropdown Blocker/Dropdown List/Content/Item N" while open.
+/// The list lives under the canvas as "Dropdown Blocker/Dropdown List/Content/Item N" while open. By keyboard, Up and
+/// Down change the option, Enter and Space open the list on the chosen item and Escape closes it.
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler
 {
@@ -65,9 +66,19 @@ public class Dropdown : Selectable, IPointerClickHandler
         if (captionText != null) captionText.text = optionList.Count == 0 ? "" : optionList[current];
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Submit();
+
+    public override void Submit()
     {
         if (IsInteractable()) Show();
+    }
+
+    /// <summary>Up and Down pick the option before or after, as on a closed list.</summary>
+    public override bool Move(MoveDirection direction)
+    {
+        if (direction is not (MoveDirection.Up or MoveDirection.Down)) return false;
+        if (IsInteractable()) value = current + (direction == MoveDirection.Down ? 1 : -1);
+        return true;
     }
 
     public void Show()
@@ -78,7 +89,10 @@ public class Dropdown : Selectable, IPointerClickHandler
         blocker.rectTransform!.Stretch();
         // Transparent: it only catches the press that closes the list.
         blocker.AddComponent<Image>().color = Color.clear;
-        blocker.AddComponent<Button>().onClick.AddListener(Hide);
+        var close = blocker.AddComponent(new Button { focusable = false });
+        close.onClick.AddListener(Hide);
+        var scope = blocker.AddComponent(new FocusScope { arrowsFollowOrder = true });
+        scope.cancels.Add(close);
 
         var list = new SceneObject("Dropdown List", blocker);
         PlaceList(list.rectTransform!, root.rectTransform!.worldRect);
@@ -90,7 +104,11 @@ public class Dropdown : Selectable, IPointerClickHandler
         content.pivot = new Vector2(0.5f, 1);
         content.sizeDelta = new Vector2(0, itemHeight * optionList.Count);
         content.anchoredPosition = Vector2.Zero;
-        for (int i = 0; i < optionList.Count; i++) AddItem(content.sceneObject, i);
+        for (int i = 0; i < optionList.Count; i++)
+        {
+            var item = AddItem(content.sceneObject, i);
+            if (i == current) scope.defaults.Add(item);
+        }
         var scroll = list.AddComponent<ScrollView>();
         scroll.horizontal = false;
         scroll.movementType = ScrollMovement.Clamped;
@@ -110,7 +128,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         list.sizeDelta = new Vector2(own.width, height);
     }
 
-    void AddItem(SceneObject content, int index)
+    Button AddItem(SceneObject content, int index)
     {
         var item = new SceneObject("Item " + index, content).rectTransform!;
         item.anchorMin = new Vector2(0, 1);
@@ -119,7 +137,8 @@ public class Dropdown : Selectable, IPointerClickHandler
         item.sizeDelta = new Vector2(0, itemHeight);
         item.anchoredPosition = new Vector2(0, -index * itemHeight);
         item.sceneObject.AddComponent<Image>().color = index == current ? selectedItemColor : itemColor;
-        item.sceneObject.AddComponent<Button>().onClick.AddListener(() => Choose(index));
+        var button = item.sceneObject.AddComponent<Button>();
+        button.onClick.AddListener(() => Choose(index));
         var label = new SceneObject("Label", item.sceneObject).AddComponent<Label>();
         label.rectTransform.Stretch(left: 20, right: 20);
         label.text = optionList[index];
@@ -128,6 +147,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         label.alignment = TextAnchor.MiddleLeft;
         label.wrap = false;
         if (captionText != null) label.fontWeight = captionText.fontWeight;
+        return button;
     }
 
     void Choose(int index)

@@ -9,7 +9,8 @@ using Engine = Vinto.Platform.Engine.Engine;
 /// <summary>
 /// Sends the pointer to the UI of one engine at the start of each frame: a press goes to the top-most graphic under
 /// the pointer that accepts hits and then up its parents to the first handler; a release over the same handler
-/// without a drag is a click. It also keeps the selected object, which receives typed text.
+/// without a drag is a click. It also keeps the selected object, which receives typed text, and hands the keys to
+/// <see cref="Keyboard"/>, which moves that selection as the keyboard's focus.
 /// </summary>
 public sealed class EventSystem
 {
@@ -28,16 +29,29 @@ public sealed class EventSystem
     /// <summary>The object last pressed that takes keyboard focus (an input field), or null.</summary>
     public SceneObject? selected { get; private set; }
 
+    /// <summary>The keyboard focus and the keys that move and press it.</summary>
+    public KeyboardFocus Keyboard { get; }
+
     EventSystem(Engine engine)
     {
         this.engine = engine;
+        Keyboard = new KeyboardFocus(this, canvases);
         engine.InputCommitted += Process;
     }
 
     public static EventSystem Of(Engine engine) => systems.GetValue(engine, static e => new EventSystem(e));
 
-    internal void Add(Canvas canvas) => canvases.Add(canvas);
-    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+    internal void Add(Canvas canvas)
+    {
+        canvases.Add(canvas);
+        Keyboard.CanvasesChanged();
+    }
+
+    internal void Remove(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        Keyboard.CanvasesChanged();
+    }
 
     public void SetSelected(SceneObject? obj) => selected = obj;
 
@@ -56,11 +70,12 @@ public sealed class EventSystem
             data.scrollDelta = input.scrollDelta;
             Send<IScrollHandler>(FindUp<IScrollHandler>(hover.graphic.sceneObject), static (h, d) => h.OnScroll(d));
         }
-        if (selected is { activeInHierarchy: false }) selected = null;
+        Keyboard.Process(input);
     }
 
     void Press(Vector2 pixel)
     {
+        Keyboard.PointerPressed();
         dragging = false;
         pressTarget = clickTarget = dragTarget = null;
         if (Raycast(pixel) is not { } hit)

@@ -189,6 +189,9 @@ public class InputField : Selectable
         return image;
     }
 
+    /// <summary>Left and Right move the caret, not the focus.</summary>
+    public override bool Move(MoveDirection direction) => direction is MoveDirection.Left or MoveDirection.Right;
+
     protected override void OnDisable()
     {
         base.OnDisable();

@@ -22,6 +22,7 @@ public abstract class LayoutGroup : LayoutController
 
     /// <summary>0 lays the children out left to right, 1 top to bottom.</summary>
     protected abstract int axis { get; }
+    internal int Axis => axis;
 
     bool arranging;
     Vector2 arrangedSize = new(-1, -1);

@@ -92,6 +92,22 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         Changed();
     }
 
+    /// <summary>Scrolls the least that shows <paramref name="target"/>, a part of the content, whole (its top or left
+    /// edge when it is larger than the view).</summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        if (content is null) return;
+        var view = ViewRect;
+        var rect = target.worldRect;
+        var shift = System.Numerics.Vector2.Zero;
+        if (horizontal) shift.X = rect.x < view.x || rect.width > view.width ? view.x - rect.x : Math.Min(0, view.xMax - rect.xMax);
+        if (vertical) shift.Y = rect.yMax > view.yMax || rect.height > view.height ? view.yMax - rect.yMax : Math.Max(0, view.y - rect.y);
+        if (shift == System.Numerics.Vector2.Zero) return;
+        velocity = System.Numerics.Vector2.Zero;
+        Move(content.anchoredPosition + shift);
+        Changed();
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (content is null) return;

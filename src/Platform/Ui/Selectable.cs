@@ -3,10 +3,13 @@ using Vinto.Platform.Rendering;
 
 namespace Vinto.Platform.Ui;
 
-/// <summary>A widget the pointer can work: interactable unless a group switches it off, tinting its graphic by state.</summary>
+/// <summary>A widget the pointer and the keyboard can work: interactable unless a group switches it off, tinting its
+/// graphic by state. Tab reaches it unless <see cref="focusable"/> is off; Enter and Space press it.</summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     public bool interactable = true;
+    /// <summary>Whether the keyboard focus can rest on it.</summary>
+    public bool focusable = true;
     /// <summary>The graphic tinted by state; the object's own graphic when not set.</summary>
     public Graphic? targetGraphic;
     public Color normalColor = Color.white;
@@ -30,6 +33,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         if (targetGraphic != null) targetGraphic.tint = !IsInteractable() ? disabledColor : pressed ? pressedColor : normalColor;
     }
+
+    /// <summary>What Enter and Space do to it while it has the focus.</summary>
+    public virtual void Submit() { }
+
+    /// <summary>An arrow key while it has the focus; true when the widget used it (a slider's value, a caret), false
+    /// to let the focus move on.</summary>
+    public virtual bool Move(MoveDirection direction) => false;
 
     public virtual void OnPointerDown(PointerEventData eventData) => pressed = IsInteractable();
     public virtual void OnPointerUp(PointerEventData eventData) => pressed = false;

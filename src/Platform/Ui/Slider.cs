@@ -61,6 +61,26 @@ public class Slider : Selectable, IDragHandler
         if (notify) onValueChanged.Invoke(current);
     }
 
+    /// <summary>How far an arrow key moves the value; 0 takes one whole number, or a tenth of the range.</summary>
+    public float keyStep;
+
+    /// <summary>The arrows along the track move the value; the others move the focus.</summary>
+    public override bool Move(MoveDirection direction)
+    {
+        int sign = (direction, this.direction) switch
+        {
+            (MoveDirection.Right, SlideDirection.LeftToRight) or (MoveDirection.Left, SlideDirection.RightToLeft) => 1,
+            (MoveDirection.Left, SlideDirection.LeftToRight) or (MoveDirection.Right, SlideDirection.RightToLeft) => -1,
+            (MoveDirection.Up, SlideDirection.BottomToTop) or (MoveDirection.Down, SlideDirection.TopToBottom) => 1,
+            (MoveDirection.Down, SlideDirection.BottomToTop) or (MoveDirection.Up, SlideDirection.TopToBottom) => -1,
+            _ => 0,
+        };
+        if (sign == 0) return false;
+        float step = keyStep > 0 ? keyStep : whole ? 1 : (max - min) / 10;
+        if (IsInteractable()) value = current + sign * step * Math.Sign(max - min);
+        return true;
+    }
+
     RectTransform TrackRect => (handleRect ?? fillRect)?.sceneObject.parent?.rectTransform ?? rectTransform;
 
     public override void OnPointerDown(PointerEventData eventData)

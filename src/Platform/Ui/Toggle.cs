@@ -44,7 +44,9 @@ public class Toggle : Selectable, IPointerClickHandler
         if (notify) onValueChanged.Invoke(on);
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Submit();
+
+    public override void Submit()
     {
         if (!IsInteractable()) return;
         // A group that must keep one toggle on ignores a click on the one that is on.

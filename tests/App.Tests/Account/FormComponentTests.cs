@@ -8,7 +8,8 @@ using Vinto.Scenes;
 
 namespace Vinto.App.Tests.Account;
 
-/// <summary>The small components of the account forms: password reveal, field clearing, focus moves and the form keys.</summary>
+/// <summary>The small components of the account forms: password reveal, field clearing, focus moves, and the keys of a
+/// form built as the screens build theirs.</summary>
 public sealed class FormComponentTests : IDisposable
 {
     readonly UiFixture ui;
@@ -34,7 +35,7 @@ public sealed class FormComponentTests : IDisposable
             r = built.AddComponent(new PasswordReveal { passwordField = b, passwordDisplayText = b.textComponent, eyeImage = eye, spriteReveal = show, spriteHide = hide });
             var submit = new SceneObject("Submit", built).AddComponent<Button>();
             submit.onClick.AddListener(() => submitted++);
-            built.AddComponent(new FormKeys { fields = [a, b, c], submitButton = submit });
+            Widgets.Keys(built, [submit]);
             a.sceneObject.AddComponent(new KeyboardHandler { nextTarget = b });
             c.sceneObject.AddComponent<InputFieldResetter>();
         });
@@ -108,21 +109,24 @@ public sealed class FormComponentTests : IDisposable
     }
 
     [Fact]
-    public void Tab_walks_the_fields_forward_and_back_skipping_those_that_take_no_input()
+    public void The_form_opens_on_its_first_empty_field_and_Tab_walks_its_controls_forward_and_back_skipping_those_that_take_no_input()
     {
-        name.interactable = false;
-        Press(Key.Tab);
         Assert.Same(email.sceneObject, Focused);
+        name.interactable = false;
         Press(Key.Tab);
         Assert.Same(password.sceneObject, Focused);
         Press(Key.Tab);
+        Assert.Equal("Submit", Focused!.name);
+        Press(Key.Tab);
         Assert.Same(email.sceneObject, Focused);
+        Press(Key.LeftShift, Key.Tab);
+        Assert.Equal("Submit", Focused!.name);
         Press(Key.LeftShift, Key.Tab);
         Assert.Same(password.sceneObject, Focused);
     }
 
     [Fact]
-    public void Enter_presses_the_main_button_only_while_it_takes_taps_and_no_pop_up_is_shown()
+    public void Enter_in_a_field_presses_the_main_button_only_while_it_takes_taps()
     {
         email.ActivateInputField();
         Press(Key.Enter);

@@ -2,6 +2,7 @@ using Vinto.App.Tests.Ui;
 using Vinto.Framework;
 using Vinto.Platform.Devices;
 using Vinto.Scenes.Menu;
+using Vinto.Navigation;
 
 namespace Vinto.App.Tests.AccountSession;
 

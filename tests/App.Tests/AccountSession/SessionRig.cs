@@ -10,6 +10,7 @@ using Vinto.Scenes;
 using Vinto.StandIn;
 using Vinto.SyncRunner;
 using Vinto.Training;
+using Vinto.Navigation;
 
 namespace Vinto.App.Tests.AccountSession;
 

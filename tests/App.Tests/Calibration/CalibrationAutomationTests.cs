@@ -1,3 +1,4 @@
+using Vinto.Startup;
 using Vinto.Framework.Localisation;
 using Vinto.Training.Calibration;
 

@@ -79,37 +79,57 @@ public sealed class DevicesPanelTests : IDisposable
         Assert.False(SavedLCConnectionsManager.instance!.connectedLumocapDevices.savedDevices.Single().remembered);
     }
 
+    string? Focused => EventSystem.Of(f.Engine).Keyboard.focused?.sceneObject.name;
+
+    void Press(Key key)
+    {
+        f.Host.PressKey(key);
+        Run(0.1);
+    }
+
     [Fact]
     public void A_user_adds_picks_finishes_and_forgets_a_headband_with_the_keyboard()
     {
         Run(1);
-        f.Host.PressKey(Key.Enter);
+        Assert.Null(Focused);
+        Press(Key.Tab);
+        Assert.Equal("AddDeviceButton", Focused);
+        Press(Key.Enter);
         Run(6.8);
         Assert.True(f.Shown(AddPage + "/Page1/Header/RescanButton"));
-        f.Host.PressKey(Key.Down);
-        Run(0.1);
-        f.Host.PressKey(Key.Down);
-        Run(0.1);
-        f.Host.PressKey(Key.Enter);
+        Assert.Equal("CloseButton", Focused);
+        Press(Key.Down);
+        Press(Key.Down);
+        Assert.Equal("ScannedCard", Focused);
+        Press(Key.Enter);
         Run(10, () => LumocapMenu.instance!.isConnected);
         Assert.Equal(DevicesRig.SouthId, BLC_Manager.instance!.GetConnectedLCAddress());
-        f.Host.PressKey(Key.Enter);
+        Run(1);
+        Assert.Equal("DoneButton", Focused);
+        Press(Key.Enter);
         Run(1);
         Assert.False(f.Shown(AddPage));
+        Assert.Equal("AddDeviceButton", Focused);
 
-        f.Host.PressKey(Key.Down);
-        Run(0.1);
-        f.Host.PressKey(Key.Delete);
+        Press(Key.Down);
+        Assert.Equal("RememberedCard", Focused);
+        Press(Key.Tab);
+        Assert.Equal("ForgetButton", Focused);
+        Press(Key.Enter);
         Run(0.5);
-        f.Click("PopUpCanvas/Panel/GroupPanel/TwoButtonOptions/YesButton");
+        Assert.Equal("YesButton", Focused);
+        Press(Key.Enter);
         Run(1, () => f.Shown(Tab + "/DisconnectedNotice"));
         Assert.True(f.Shown(Tab + "/DisconnectedNotice"));
         // The pop-up takes the keys until it has faded out.
         Run(0.5);
-        f.Host.PressKey(Key.Escape);
+        Assert.Equal("OkButton", Focused);
+        Press(Key.Escape);
         Run(0.5);
         Assert.False(f.Shown(Tab + "/DisconnectedNotice"));
         Assert.Null(f.Engine.FindByPath(Tab + "/Devices/Saved/RememberedCard"));
+        Press(Key.Tab);
+        Assert.Equal("AddDeviceButton", Focused);
     }
 
     [Fact]

@@ -20,9 +20,10 @@ public sealed class SoundManagerTests : IDisposable
         ui = new UiFixture(() =>
         {
             before?.Invoke();
-            new SceneObject("SessionsManager").AddComponent<SessionsManager>();
+            var sessions = new SceneObject("SessionsManager").AddComponent<SessionsManager>();
             var player = SoundManagerPrefab.Build();
             player.festiveEdition = () => festive;
+            player.freePlay = () => sessions.activeActivityID == -1;
             new SceneObject("Music", player.bgmParent).AddComponent<AudioSource>();
         });
         if (SessionsManager.instance is { } sessions) sessions.activeActivityID = activityId;

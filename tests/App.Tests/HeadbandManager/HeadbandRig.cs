@@ -39,7 +39,7 @@ internal sealed class HeadbandRig : IDisposable
             .Add(Vinto.Framework.LoadingScreenManager.LoadingSceneName, _ => { })
             .Add(GameScene, _ =>
             {
-                // Every scene carries the persistent managers; the copies remove themselves.
+                // A second copy of the manager, as a scene that carried one would bring: it removes itself.
                 AddManager();
                 new SceneObject("Game").AddComponent<GameMaster>();
             }));

@@ -2,6 +2,7 @@ using Vinto.App.Tests.Localisation;
 using Vinto.Framework;
 using Vinto.Framework.Localisation;
 using Vinto.Headband;
+using Vinto.Navigation;
 
 namespace Vinto.App.Tests.Menu;
 

@@ -7,6 +7,7 @@ using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
 using Vinto.Scenes;
 using Vinto.Scenes.Menu;
+using Vinto.Navigation;
 
 namespace Vinto.App.Tests.Menu;
 

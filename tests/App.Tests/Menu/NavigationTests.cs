@@ -1,3 +1,4 @@
+using Vinto.Framework.Helpers;
 using System.Numerics;
 using Vinto.App.Tests.HeadbandManager;
 using Vinto.Framework;
@@ -8,6 +9,7 @@ using Vinto.Platform.Rendering;
 using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
 using Vinto.Scenes;
+using Vinto.Navigation;
 
 namespace Vinto.App.Tests.Menu;
 
@@ -158,7 +160,7 @@ public sealed class NavigationTests : IDisposable
     [InlineData(1, "DevicesPage")]
     public void The_main_menu_opens_the_default_tab_or_the_headband_tab_when_asked_and_then_the_mode_start_tab(int defaultTab, string first)
     {
-        StoredSettings.SetInt(ContentManager.DefaultTabSetting, defaultTab);
+        StoredSettings.SetInt(SystemHelper.LUMOCAP_DEFAULT_TAB, defaultTab);
         Navigation.GoToMainMenu();
         Assert.Equal(first, Shown);
         Run(0.7);
@@ -169,7 +171,7 @@ public sealed class NavigationTests : IDisposable
     [Fact]
     public void A_tab_left_while_it_still_appears_is_hidden_and_the_new_tab_stays()
     {
-        StoredSettings.SetInt(ContentManager.DefaultTabSetting, 1);
+        StoredSettings.SetInt(SystemHelper.LUMOCAP_DEFAULT_TAB, 1);
         Navigation.GoToMainMenu();
         var devices = Navigation.currentPanel!;
         Run(0.2);

@@ -40,7 +40,7 @@ public sealed class ServerLanguageTests : IDisposable
             var host = new HeadlessHost(new SceneCatalogue().Add("Menu", _ =>
             {
                 SceneKit.BuildSettings(Vinto.Framework.GlobalVariables.AppMode.Selection);
-                SceneKit.PersistentManagers(server);
+                AppServices.Open(server);
             }));
             host.Load("Menu");
             Assert.Equal(language, TextHandler.prefLanguage);

@@ -5,6 +5,7 @@ using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
 using Vinto.Scenes;
 using Vinto.Scenes.Menu;
+using Vinto.Navigation;
 
 namespace Vinto.App.Tests.Menu;
 

@@ -26,10 +26,11 @@ internal sealed class PlayRig : SimulatedFrames, IDisposable
     public GameMaster Master = null!;
     public readonly List<string> Events = new();
 
-    readonly Action? sceneExtras;
+    readonly Func<IActivityOutcome?>? sceneExtras;
 
-    /// <param name="sceneExtras">Builds the play scene's own part (a game or quiz) after the controller.</param>
-    public PlayRig(Action? sceneExtras = null)
+    /// <param name="sceneExtras">Builds the play scene's own part after the controller: the game or quiz it returns is
+    /// handed to the controller.</param>
+    public PlayRig(Func<IActivityOutcome?>? sceneExtras = null)
     {
         this.sceneExtras = sceneExtras;
         HeadbandPluginProvider.Current = Sim;
@@ -93,7 +94,7 @@ internal sealed class PlayRig : SimulatedFrames, IDisposable
         Master.onPauseGame += () => Events.Add("pause");
         Master.onResumeGame += () => Events.Add("resume");
         Master.onEndGame += () => Events.Add("end");
-        sceneExtras?.Invoke();
+        Master.game = sceneExtras?.Invoke();
     }
 
     public BLC_Manager Manager => BLC_Manager.instance!;

@@ -1,3 +1,4 @@
+using Vinto.Framework;
 using System.Globalization;
 using Vinto.Account;
 using Vinto.App.Tests.Play;
@@ -11,7 +12,7 @@ public class QuizActivityTests
     static (PlayRig rig, QuizParts quiz) Started(MCQQuestions? questions = null, int session = 5)
     {
         var parts = new QuizParts();
-        var rig = new PlayRig(() => parts.Build(questions));
+        var rig = new PlayRig(() => parts.Build(questions).Quiz);
         rig.Schedule(session, 51);
         rig.Sessions.activeActivityID = 51;
         rig.Sessions.activeSessionID = 100 + session;
@@ -159,7 +160,7 @@ public class QuizActivityTests
         using var rig = new PlayRig(() =>
         {
             if (holder) new Vinto.Platform.Engine.SceneObject("Hidden").AddComponent(new HiddenModeStatus { isDeveloperMode = developer });
-            parts.Build();
+            return parts.Build().Quiz;
         });
         rig.Started();
         Assert.Equal(limit, parts.Clock.timeInSeconds);

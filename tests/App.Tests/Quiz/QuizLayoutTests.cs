@@ -1,5 +1,6 @@
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
+using Vinto.Platform.Ui;
 using Vinto.Scenes;
 using Vinto.Scenes.Play;
 
@@ -14,22 +15,9 @@ public class QuizLayoutTests
     [InlineData(1280, 800)]
     [InlineData(1024, 768)]
     [InlineData(2340, 1080)]
-    public void The_answers_fill_their_rows_of_the_card_in_every_window_shape_also_after_one_was_hidden(int width, int height)
-    {
-        var folder = Directory.CreateTempSubdirectory("vinto-quiz-layout-").FullName;
-        DataFolder.Set(folder);
-        Log.ToConsole = false;
-        try
+    public void The_answers_fill_their_rows_of_the_card_in_every_window_shape_also_after_one_was_hidden(int width, int height) =>
+        WithQuiz(width, height, host =>
         {
-            var host = new HeadlessHost(new SceneCatalogue().Add("Quiz", _ =>
-            {
-                SceneKit.Texts();
-                var canvas = SceneKit.Canvas(PlayScene.CanvasName);
-                QuizPrefab.Build(canvas);
-                SceneKit.ScaleManager(canvas);
-            }), width, height) { RethrowFaults = true };
-            host.Load("Quiz");
-            host.RunFor(0.2f);
             Rect RectOf(string path) => host.Engine.FindByPath(path)!.rectTransform!.worldRect;
             var card = RectOf(Card);
             var answers = new[] { "Row1/Answer1", "Row1/Answer2", "Row2/Answer3", "Row2/Answer4" }.Select(p => Card + "/Answers/" + p).ToArray();
@@ -46,6 +34,42 @@ public class QuizLayoutTests
             fourth.SetActive(true);
             host.Step();
             Assert.Equal(shown, answers.Select(RectOf));
+        });
+
+    [Fact]
+    public void The_keyboard_reaches_the_answers_and_the_arrows_move_across_their_two_rows() =>
+        WithQuiz(1280, 720, host =>
+        {
+            string? Press(Key key)
+            {
+                host.PressKey(key);
+                host.Step();
+                return EventSystem.Of(host.Engine).Keyboard.focused?.sceneObject.name;
+            }
+            Assert.Equal("Answer1", Press(Key.Tab));
+            Assert.Equal("Answer3", Press(Key.Down));
+            Assert.Equal("Answer4", Press(Key.Right));
+            Assert.Equal("Answer2", Press(Key.Up));
+            Assert.Equal("Answer3", Press(Key.Tab));
+        });
+
+    static void WithQuiz(int width, int height, Action<HeadlessHost> test)
+    {
+        var folder = Directory.CreateTempSubdirectory("vinto-quiz-layout-").FullName;
+        DataFolder.Set(folder);
+        Log.ToConsole = false;
+        try
+        {
+            var host = new HeadlessHost(new SceneCatalogue().Add("Quiz", _ =>
+            {
+                SceneKit.Texts();
+                var canvas = SceneKit.Canvas(PlayScene.CanvasName);
+                QuizPrefab.Build(canvas);
+                SceneKit.ScaleManager(canvas);
+            }), width, height) { RethrowFaults = true };
+            host.Load("Quiz");
+            host.RunFor(0.2f);
+            test(host);
         }
         finally
         {

@@ -22,7 +22,7 @@ public class QuizUploadTests
         {
             new SceneObject("Results").AddComponent(new ResultManager { resultPanelParent = new SceneObject("ResultPanel"), festiveEdition = () => false });
             var controller = new SceneObject("GameMaster").AddComponent(new GameMaster());
-            parts.Build();
+            controller.game = parts.Build().Quiz;
             return controller;
         });
         // The quiz has started once it shows question 1.

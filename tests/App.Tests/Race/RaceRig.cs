@@ -39,7 +39,7 @@ internal sealed class RaceRig : IDisposable
         Options.SetActive(false);
         Game = RaceScene.Build(canvas);
         Game.WPFile = path;
-        Master = new SceneObject("GameMaster").AddComponent(new GameMaster { OptionsPanel = Options });
+        Master = new SceneObject("GameMaster").AddComponent(new GameMaster { OptionsPanel = Options, game = Game });
     }
 
     public AvatarManager Avatar => Game.theAvatar!.GetComponent<AvatarManager>()!;

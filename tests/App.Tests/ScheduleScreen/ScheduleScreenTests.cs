@@ -10,6 +10,7 @@ using Vinto.Scenes;
 using Vinto.Scenes.Menu;
 using Vinto.Training;
 using Vinto.Training.ScheduleScreen;
+using Vinto.Navigation;
 
 namespace Vinto.App.Tests.ScheduleScreen;
 

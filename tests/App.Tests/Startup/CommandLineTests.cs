@@ -105,6 +105,9 @@ public class AutomationScriptTests
     [InlineData("expect-log Shown 3600", "expect-log")]
     [InlineData("key 7", "key")]
     [InlineData("key F12", "key")]
+    [InlineData("key alt+left", "key")]
+    [InlineData("key MouseBack", "key")]
+    [InlineData("type Kim Minji", "type")]
     public void Values_at_the_edges_of_their_range_are_kept(string text, string command)
     {
         var (steps, error) = AutomationScript.Parse(text);
@@ -129,7 +132,7 @@ public class AutomationScriptTests
     }
 
     [Fact]
-    public void Login_types_into_the_form_presses_its_button_and_keeps_the_secrets_out_of_the_log()
+    public void Login_and_type_type_into_fields_by_path_or_into_the_focused_one_and_keep_the_secrets_out_of_the_log()
     {
         InputField? email = null, password = null, other = null;
         int pressed = 0;
@@ -152,19 +155,20 @@ public class AutomationScriptTests
             SceneKit.Image(button, Color.white);
             button.AddComponent<Button>().onClick.AddListener(() => pressed++);
         });
-        var (steps, _) = AutomationScript.Parse("login ann@example.com s3cret!\ntype Canvas/Other hunter2 x\nquit");
+        var (steps, _) = AutomationScript.Parse("login ann@example.com s3cret!\ntype Canvas/Other hunter2 x\nkey shift+Tab\ntype 9 z\nquit");
         var script = AutomationScript.FromSteps(steps!, path => UiLocator.Locate(ui.Engine, path), _ => { }, _ => null,
             new LoginFormPaths("Canvas/Email", "Canvas/Password", "Canvas/LogIn"));
         script.Start(ui.Engine);
         Assert.True(ui.Host.RunUntil(() => script.Succeeded != null, 2));
         Assert.True(script.Succeeded);
         Assert.Equal("ann@example.com", email!.text);
-        Assert.Equal("s3cret!", password!.text);
+        Assert.Equal("s3cret!9 z", password!.text);
         Assert.Equal("hunter2 x", other!.text);
         Assert.Equal(1, pressed);
         Assert.Contains("automate 1: login ann@example.com ***", ui.LogLines);
         Assert.Contains("automate 2: type Canvas/Other (9 characters)", ui.LogLines);
-        Assert.DoesNotContain(ui.LogLines, l => l.Contains("s3cret") || l.Contains("hunter2"));
+        Assert.Contains("automate 4: type (3 characters)", ui.LogLines);
+        Assert.DoesNotContain(ui.LogLines, l => l.Contains("s3cret") || l.Contains("hunter2") || l.Contains("9 z"));
     }
 
     [Fact]

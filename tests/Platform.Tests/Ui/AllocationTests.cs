@@ -55,12 +55,51 @@ public class AllocationTests
             dropdown.AddOptions(["One", "Two"]);
             UiFixture.Box("Graph", root, 400, 0, 200, 100).AddComponent<UiPolyline>().Points = [Vector2.Zero, Vector2.One, new(2, 0)];
         });
-        ui.Click("Canvas/Dropdown");
         var input = ui.Engine.Find<InputField>()!;
         input.ActivateInputField();
         ui.Host.Step();
-        Assert.True(input.isFocused && ui.Engine.Find<Dropdown>()!.isExpanded);
-        long widgets = BytesPerFrames(ui, 120);
-        Assert.True(widgets <= baseline, $"{widgets} bytes in 120 frames against {baseline} for an empty canvas");
+        Assert.True(input.isFocused);
+        long editing = BytesPerFrames(ui, 120);
+        Assert.True(editing <= baseline, $"{editing} bytes in 120 frames of editing against {baseline} for an empty canvas");
+
+        // The open list keeps the keyboard focus to itself.
+        ui.Click("Canvas/Dropdown");
+        Assert.True(ui.Engine.Find<Dropdown>()!.isExpanded);
+        Assert.StartsWith("Item", EventSystem.Of(ui.Engine).Keyboard.focused!.sceneObject.name);
+        long listing = BytesPerFrames(ui, 120);
+        Assert.True(listing <= baseline, $"{listing} bytes in 120 frames of an open list against {baseline} for an empty canvas");
+    }
+
+    [Fact]
+    public void Moving_the_focus_through_many_controls_allocates_nothing()
+    {
+        long baseline = BytesPerFrames(new UiFixture(_ => { }), 120);
+        var ui = new UiFixture(root =>
+        {
+            var list = new UiNode("List", Pin.Fill, layout: Layout.Column(2));
+            for (int i = 0; i < 20; i++)
+            {
+                var row = new UiNode("Row" + i, height: 20, layout: Layout.Row(2));
+                for (int j = 0; j < 10; j++) row.Add(new UiNode("Button" + j, width: 30) { new Image(), new Button() });
+                list.Add(row);
+            }
+            list.Instantiate(root);
+        });
+        ui.Engine.Renderer = new NullRenderer();
+        void Move(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                ui.Host.PressKey(i % 3 == 0 ? Key.Tab : i % 3 == 1 ? Key.Down : Key.Right);
+                ui.Host.Step();
+            }
+        }
+        // The first moves warm up what the runtime makes once.
+        Move(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Move(120);
+        long moving = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.NotNull(EventSystem.Of(ui.Engine).Keyboard.focused);
+        Assert.True(moving <= baseline, $"{moving} bytes in 120 frames of focus moves against {baseline} for an empty canvas");
     }
 }

@@ -25,6 +25,7 @@ public static class CalibrationPopUps
             PlayPanels.Buttons(Dynamic("Retake_Yes_Btn", out var yes, out m.Retake_Yes), Dynamic("Retake_No_Btn", out var no, out m.Retake_No, primary: false).Bind(out var noNode)))
             .Instantiate(canvas);
         m.Retake_No_Btn = noNode.sceneObject;
+        Widgets.Keys(m.RetakePopup, [yes], no);
         yes.onClick.AddListener(m.retake);
         no.onClick.AddListener(m.RetakeFromStart);
 
@@ -39,6 +40,7 @@ public static class CalibrationPopUps
         m.PracticeComplete_Popup = Modal("PracticeComplete_Popup", Widgets.Text("Message", "Key_PracticeComplete", Message, out _),
             PlayPanels.Buttons(Keyed("PracticeAgainButton", "Btn_PracticeAgain", out var again, primary: false), Keyed("BeginCalibrationButton", "Btn_BeginSession", out var begin)))
             .Instantiate(canvas);
+        Widgets.Keys(m.PracticeComplete_Popup, [begin]);
         again.onClick.AddListener(m.PracticeAgain_Button);
         begin.onClick.AddListener(m.BeginCalibration_Button);
 

@@ -40,11 +40,11 @@ public static class CalibrationScene
     public static void Build()
     {
         SceneKit.BuildSettings(AppMode.RurarErazuv);
-        SceneKit.PersistentManagers();
+        AppServices.Open();
         Content();
     }
 
-    /// <summary>The scene's own objects, without the build settings and the persistent managers.</summary>
+    /// <summary>The scene's own objects, without the build settings and the app's services.</summary>
     public static CalibrationManager Content()
     {
         var canvas = SceneKit.Canvas(CanvasName, sortingOrder: 10);

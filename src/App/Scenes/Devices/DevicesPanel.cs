@@ -108,15 +108,9 @@ public static class DevicesPanel
             scanningLCFeedbackObject = [parts.keepNear.sceneObject!],
         });
         menu.devicesPage = tab.AddComponent(new DevicesPage { lumocapMenu = menu });
-        controllers.AddComponent(new DevicesPageKeys
-        {
-            menu = menu,
-            pages = add,
-            notices = Notices.Select(n => (notices[n.name], noticeButtons[n.name])).ToList(),
-            addDeviceButton = addDevice,
-            closeButton = parts.close,
-            doneButton = parts.done,
-        });
+        Widgets.Keys(addPage.sceneObject!, [], parts.close);
+        Widgets.Keys(parts.page2.sceneObject!, [parts.done], parts.done);
+        foreach (var (name, _, _) in Notices) Widgets.Keys(notices[name], [noticeButtons[name]], noticeButtons[name]);
 
         addDevice.onClick.AddListener(menu.AddNewDevice);
         parts.rescan.onClick.AddListener(menu.RestartRefreshingOfDeviceList);

@@ -21,7 +21,8 @@ public static class DevModePanelPrefab
         new UiNode(SpotName, Pin.TopLeft, width: SpotSize, height: SpotSize)
         {
             new Image { color = Color.clear },
-            new Button().Bind(out var spot),
+            // A hidden way in: the keyboard does not reach it.
+            new Button { focusable = false }.Bind(out var spot),
         }.Instantiate(canvas);
         spot.onClick.AddListener(() => GlobalVariables.instance?.ToggleDeveloperMode());
     }
@@ -44,11 +45,11 @@ public static class DevModePanelPrefab
                     Widgets.Button("ConfirmButton", Theme.Primary, out var confirm, key: "Btn_Ok", width: 200),
                     Widgets.Button("CancelButton", Theme.Secondary, out var cancel, key: "Btn_Close", width: 200),
                 },
-            }.Bind(out var card),
+            },
         }.Bind(out var panel).Instantiate(root);
         check.passwordPanel = panel.sceneObject;
         check.passwordField = field;
-        card.sceneObject!.AddComponent(new FormKeys { fields = [field], submitButton = confirm });
+        Widgets.Keys(panel.sceneObject!, [confirm], cancel);
         confirm.onClick.AddListener(check.VerifyPassword);
         cancel.onClick.AddListener(check.ClosePanel);
         return check;

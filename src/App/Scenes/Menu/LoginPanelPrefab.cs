@@ -4,7 +4,7 @@ using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
-using Vinto.Startup;
+using Vinto.Navigation;
 
 namespace Vinto.Scenes.Menu;
 
@@ -13,7 +13,7 @@ public static class LoginPanelPrefab
 {
     public const string Name = "LoginPanel";
     public const string Path = MenuScene.LoginMenuPath + "/" + Name;
-    public static readonly LoginFormPaths FormPaths = new(Path + "/Form/Email", Path + "/Form/PasswordRow/Password", Path + "/Form/LoginButton");
+    public const string EmailPath = Path + "/Form/Email", PasswordPath = Path + "/Form/PasswordRow/Password", ButtonPath = Path + "/Form/LoginButton";
     public const float CardWidth = 640;
     const float EyeSize = 70;
 
@@ -65,11 +65,11 @@ public static class LoginPanelPrefab
         });
         eyeButton.onClick.AddListener(reveal.TogglePasswordDisplay);
         var form = formNode.sceneObject!;
-        form.AddComponent(new FormKeys { fields = [email, password], submitButton = logIn });
+        Widgets.Keys(form, [logIn]);
         email.sceneObject.AddComponent(new KeyboardHandler { nextTarget = password });
         logIn.onClick.AddListener(login.LogIn);
         var forgotPanel = forgotNode.sceneObject!;
-        forgotPanel.AddComponent(new FormKeys { fields = [recovery], submitButton = send });
+        Widgets.Keys(forgotPanel, [send], back);
         recovery.sceneObject.AddComponent<InputFieldResetter>();
         void ShowForgot(bool shown)
         {

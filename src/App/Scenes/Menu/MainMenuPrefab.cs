@@ -9,6 +9,7 @@ using Vinto.Sound;
 using Vinto.Training;
 using Vinto.Training.Calibration;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
+using Vinto.Navigation;
 
 namespace Vinto.Scenes.Menu;
 
@@ -112,7 +113,7 @@ public static class MainMenuPrefab
 
     /// <summary>The levels the game tab starts as free play: scene name and caption key.</summary>
     public static readonly (string scene, string key)[] Levels =
-        [.. new[] { PlayScene.RaceName, "Intermediate", "Advanced" }.Select(scene => (scene, PlayScene.TitleKey(scene)))];
+        [.. ActivityRegistry.Levels.Select(level => (level.scene, level.titleKey))];
 
     // Free play of each level; the quiz button is for testers of internal builds, shown by the navigation.
     static UiNode GameContent(ContentManager navigation, out Button quiz)
@@ -125,7 +126,7 @@ public static class MainMenuPrefab
             navigation.levelButtons.Add(level);
         }
         row.Add(Widgets.Button("MCQButton", Theme.Secondary, out quiz, caption: "MCQ", width: 280, active: false));
-        quiz.onClick.AddListener(() => StartFreePlay(navigation, PlayScene.QuizName));
+        quiz.onClick.AddListener(() => StartFreePlay(navigation, ActivityRegistry.Quiz.scene));
         navigation.levelButtons.Add(quiz);
         return row;
     }

@@ -3,6 +3,7 @@ using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
+using Vinto.Navigation;
 
 namespace Vinto.Scenes.Menu;
 

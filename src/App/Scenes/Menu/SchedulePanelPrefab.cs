@@ -102,6 +102,7 @@ public static class SchedulePanelPrefab
             startTrainingButton = startTraining,
         });
         close.onClick.AddListener(manager.CloseActivityPanel);
+        Widgets.Keys(activityPanel.sceneObject!, [startTraining], close);
         return manager;
     }
 

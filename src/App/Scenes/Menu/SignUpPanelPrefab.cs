@@ -4,6 +4,7 @@ using Vinto.Framework.Data;
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Navigation;
 
 namespace Vinto.Scenes.Menu;
 
@@ -68,7 +69,7 @@ public static class SignUpPanelPrefab
         (manager.userAgreementToggle, manager.privacyPolicyToggle, manager.submitButton) = (userAgreement, privacy, submit);
         submit.onClick.AddListener(manager.SubmitEntry);
         toLogin.onClick.AddListener(navigation.GoToLoginScreen);
-        panel.AddComponent(new FormKeys { fields = [email, password, retype, name], submitButton = submit });
+        Widgets.Keys(panel, [submit], toLogin);
         InputField[] order = [email, password, retype, name];
         for (int i = 0; i < order.Length; i++)
         {

@@ -1,6 +1,7 @@
 using Vinto.Framework;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Navigation;
 
 namespace Vinto.Scenes.Menu;
 
@@ -51,6 +52,8 @@ public static class SpecialPopUpsPrefab
         other.retakeCalibrationDateText = uploadedOn.sceneObject!.GetComponent<Framework.Localisation.LocalizeText>();
         other.lCTypeMismatchPopupPanel = mismatch.sceneObject;
         other.appUpdatePopupPanel = update.sceneObject;
+        Widgets.Keys(retake.sceneObject!, [toCalibration], closeRetake);
+        Widgets.Keys(mismatch.sceneObject!, [toLumoCap], closeMismatch);
         toCalibration.onClick.AddListener(other.GoToCalibration);
         closeRetake.onClick.AddListener(() => other.ToggleRetakeCalibrationPopup(false));
         toLumoCap.onClick.AddListener(other.GoToLumoCapPanel);
@@ -79,6 +82,7 @@ public static class SpecialPopUpsPrefab
         return new UiNode(name, Pin.Fill, active: false)
         {
             new Image { color = Theme.Scrim },
+            new FocusScope(),
             card,
         }.Bind(out node);
     }

@@ -9,7 +9,8 @@ public static class PlayPanels
     public const float CardWidth = 720;
     static readonly TextStyle Message = Theme.Body with { alignment = TextAnchor.MiddleCenter };
 
-    /// <summary>A hidden modal panel: the scrim catches the pointer, the card holds the content in a column.</summary>
+    /// <summary>A hidden modal panel: the scrim catches the pointer, the card holds the content in a column, and the
+    /// panel keeps the keyboard while shown (<see cref="Widgets.Keys"/> names its answer and cancel).</summary>
     public static UiNode Modal(string name, out UiNode card, params UiNode[] content) => Modal(name, CardWidth, out card, content);
 
     public static UiNode Modal(string name, float width, out UiNode card, params UiNode[] content)
@@ -22,6 +23,7 @@ public static class PlayPanels
         return new UiNode(name, Pin.Fill, active: false)
         {
             new Image { color = Theme.Scrim },
+            new FocusScope(),
             column,
         };
     }

@@ -3,7 +3,6 @@ using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 using Vinto.Scenes.InSession;
-using Vinto.Scenes.Race;
 using Vinto.Training;
 using Vinto.Training.Results;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
@@ -25,22 +24,11 @@ public static class PlayScene
 
     public const string RaceName = "Basic";
     public const string QuizName = "MCQ";
-    public static readonly string[] Names = [QuizName, RaceName, "Intermediate", "Advanced"];
 
-    /// <summary>The key of a play scene's title, the same in the bar and on the game tab.</summary>
-    public static string TitleKey(string name) => name switch
-    {
-        RaceName => "UI_Basic",
-        "Intermediate" => "UI_Intermediate",
-        "Advanced" => "UI_Advanced",
-        QuizName => "UI_Quiz",
-        _ => throw new ArgumentException($"'{name}' is not a play scene.", nameof(name)),
-    };
-
-    public static void Build(string name)
+    public static void Build(PlayActivity activity)
     {
         SceneKit.BuildSettings(AppMode.VovevUdid);
-        SceneKit.PersistentManagers();
+        AppServices.Open();
         var canvas = SceneKit.Canvas(CanvasName, sortingOrder: 10);
         var master = new GameMaster { mainMenuScene = LeaveTarget };
         var limiter = new AttentionLimiter { enableLimiter = true };
@@ -50,7 +38,7 @@ public static class PlayScene
             new UiNode("Bar", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleLeft, stretch: false))
             {
                 InSessionPrefab.Signals("Signals", out _),
-                new UiNode("Title", grow: 1, height: 72) { BarTitle.Label(), new LocalizeText { messageKey = TitleKey(name) } },
+                new UiNode("Title", grow: 1, height: 72) { BarTitle.Label(), new LocalizeText { messageKey = activity.titleKey } },
                 Widgets.Button("LiveGraphButton", Theme.Secondary, out var liveGraph, key: "UI_LiveGraph"),
                 Widgets.Button("PauseButton", Theme.Primary, out var pause, caption: "II", width: 96),
             }.Bind(out var bar),
@@ -58,10 +46,8 @@ public static class PlayScene
         // Bottom left: the top left holds the game's readings and the top middle its instruction.
         InSessionPrefab.LiveGraph("LiveGraph", out var graph, Pin.BottomLeft, active: false, margin: Theme.ScreenMargin)
             .Bind(out var eegPanel).Instantiate(canvas);
-        // The race draws its world and readings under the panels built after it.
-        var race = name == RaceName ? RaceScene.Build(canvas) : null;
-        bool quiz = name == QuizName;
-        if (quiz) QuizPrefab.Build(canvas);
+        // The game draws its world and readings under the panels built after it.
+        master.game = activity.game?.Invoke(canvas);
         bar.sceneObject!.Find("Signals")!.AddComponent<Button>().onClick.AddListener(limiter.TryActivateLimiter);
         liveGraph.onClick.AddListener(master.OnEEGClick);
         pause.onClick.AddListener(master.OnOptionsClick);
@@ -88,7 +74,7 @@ public static class PlayScene
         new SceneObject("AttentionLimiter").AddComponent(limiter);
         var controller = new SceneObject("GameMaster");
         controller.AddComponent(master);
-        if (race == null && !quiz) controller.AddComponent<ActivityClock>();
+        if (master.game == null) controller.AddComponent<ActivityClock>();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
     }
@@ -103,6 +89,7 @@ public static class PlayScene
             new UiNode("Contact", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false)) { InSessionPrefab.Signals("Signals", out _, gate: startButton) },
             PlayPanels.Buttons(PlayPanels.Button("ExitButton", "UI_Exit", out var exit, primary: false), start));
         node.Instantiate(canvas);
+        Widgets.Keys(node.sceneObject!, [startButton]);
         startButton.onClick.AddListener(master.HideReminderPopups);
         exit.onClick.AddListener(master.ConfirmQuit);
         startCaption = startButton.sceneObject.Find("Label")!.GetComponent<LocalizeText>()!;
@@ -118,6 +105,7 @@ public static class PlayScene
                 PlayPanels.Button("RestartButton", "UI_Restart", out var restart, primary: false),
                 PlayPanels.Button("ResumeButton", "UI_Resume", out var resume)));
         node.Instantiate(canvas);
+        Widgets.Keys(node.sceneObject!, [resume], resume);
         resume.onClick.AddListener(master.OnOptionsClick);
         restart.onClick.AddListener(master.ConfirmRestart);
         exit.onClick.AddListener(master.ConfirmQuit);
@@ -131,6 +119,7 @@ public static class PlayScene
             PlayPanels.Text("Warning", "UI_ProgressWillBeLost").Bind(out var text2),
             PlayPanels.Buttons(PlayPanels.Button("NoButton", "Btn_No", out var no, primary: false), PlayPanels.Button("YesButton", "Btn_Yes", out var yes)));
         node.Instantiate(canvas);
+        Widgets.Keys(node.sceneObject!, [yes], no);
         yes.onClick.AddListener(master.ToMenu);
         no.onClick.AddListener(master.CancelConfirmPanel);
         return (node.sceneObject!, text1.sceneObject!, text2.sceneObject!);
@@ -142,6 +131,7 @@ public static class PlayScene
             PlayPanels.Title("Question", "UI_ConfirmRestartActivity"),
             PlayPanels.Buttons(PlayPanels.Button("NoButton", "Btn_No", out var no, primary: false), PlayPanels.Button("YesButton", "Btn_Yes", out var yes)));
         node.Instantiate(canvas);
+        Widgets.Keys(node.sceneObject!, [yes], no);
         yes.onClick.AddListener(master.RestartGame);
         no.onClick.AddListener(master.CancelConfirmPanel);
         return node.sceneObject!;
@@ -162,6 +152,7 @@ public static class PlayScene
             PlayPanels.Buttons(PlayPanels.Button("CloseButton", "Btn_Close", out var close, primary: false)),
         };
         node.Instantiate(canvas);
+        Widgets.Keys(node.sceneObject!, [], close);
         low.group = group;
         high.group = group;
         limiter.mainPanel = node.sceneObject;

@@ -17,7 +17,7 @@ public static class QuizPrefab
     static readonly TextStyle Status = Theme.Title with { alignment = TextAnchor.MiddleCenter, wrap = false };
     static readonly TextStyle AnswerText = new(32, Color.white, FontWeight.Bold, wrap: false);
 
-    public static void Build(SceneObject canvas)
+    public static MCQManager Build(SceneObject canvas)
     {
         var quiz = new MCQManager();
         var clock = new MCQTimeManager();
@@ -102,6 +102,7 @@ public static class QuizPrefab
         holder.AddComponent(new ArrayHelper());
         holder.AddComponent(clock);
         holder.AddComponent(quiz);
+        return quiz;
     }
 
     static UiNode Answer(int position, out Label label, out Button button, out MCQButtonHelper marks, out UiNode right, out UiNode wrong)
@@ -135,6 +136,7 @@ public static class QuizPrefab
             new UiNode("Zoom", height: 40) { new Image { color = Theme.Track }, new Slider { minValue = 1, maxValue = 2.5f }.Bind(out var zoom) }.Bind(out var group),
             PlayPanels.Buttons(PlayPanels.Button("CloseButton", "Btn_Close", out var close)));
         node.Instantiate(canvas);
+        Widgets.Keys(node.sceneObject!, [close], close);
         close.onClick.AddListener(() => node.sceneObject!.SetActive(false));
         image = picture;
         slider = zoom;

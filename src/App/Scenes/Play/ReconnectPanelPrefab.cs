@@ -24,6 +24,12 @@ public static class ReconnectPanelPrefab
             Notice("TurnedOff", "UI_LumoCapSeemsOff", out var turnedOff),
         };
         root.Instantiate(parent);
+        Widgets.Keys(main.sceneObject!, [resumeButton]);
+        foreach (var notice in new[] { alreadyConnected, turnedOff })
+        {
+            var ok = notice.sceneObject!.Find("Card/Buttons/OkButton")!.GetComponent<Button>()!;
+            Widgets.Keys(notice.sceneObject!, [ok], ok);
+        }
         resumeButton.onClick.AddListener(() => main.sceneObject!.SetActive(false));
         exitButton.onClick.AddListener(exit);
         return root.sceneObject!.AddComponent(new LCReconnectManager

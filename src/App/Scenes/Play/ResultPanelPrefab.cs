@@ -43,6 +43,7 @@ public static class ResultPanelPrefab
         };
         root.Instantiate(parent);
         Wire(root.sceneObject!, plots);
+        Widgets.Keys(panel.sceneObject!, [next]);
         var results = root.sceneObject!.AddComponent(new ResultManager
         {
             attentionValueText = attention,
@@ -129,7 +130,9 @@ public static class ResultPanelPrefab
         });
         plots.attentionTab.sceneObject!.GetComponent<Button>()!.onClick.AddListener(plotControl.OnAttentionClick);
         plots.eegTab.sceneObject!.GetComponent<Button>()!.onClick.AddListener(plotControl.OnEEGClick);
-        panel.Find("Bar/CloseButton")!.GetComponent<Button>()!.onClick.AddListener(() => panel.SetActive(false));
+        var close = panel.Find("Bar/CloseButton")!.GetComponent<Button>()!;
+        close.onClick.AddListener(() => panel.SetActive(false));
+        Widgets.Keys(panel, [], close);
         return root.AddComponent(new ResultGraphManager
         {
             graphSpacing = Spacing,

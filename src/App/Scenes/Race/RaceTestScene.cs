@@ -14,7 +14,7 @@ public static class RaceTestScene
 
     public static void Build()
     {
-        PlayScene.Build(PlayScene.RaceName);
+        PlayScene.Build(ActivityRegistry.Race);
         new SceneObject("RaceTestAid").AddComponent<RaceTestAid>();
     }
 

@@ -1,3 +1,4 @@
+using Vinto.Framework.Helpers;
 using System.Globalization;
 using Vinto.Account;
 using Vinto.Framework;
@@ -283,7 +284,7 @@ public sealed partial class CalibrationManager
             return;
         }
         if (isCalibrationActive) StoreCount();
-        if (isLumocapDisconnected) StoredSettings.SetInt(ContentManager.DefaultTabSetting, 1);
+        if (isLumocapDisconnected) StoredSettings.SetInt(SystemHelper.LUMOCAP_DEFAULT_TAB, 1);
         if (quitTrainingPopup != null) Destroy(quitTrainingPopup);
         LoadingScreenManager.LoadScene(CalibrationMenuScene);
     }

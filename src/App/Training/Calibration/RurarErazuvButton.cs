@@ -3,6 +3,7 @@ using Vinto.Framework;
 using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Navigation;
 
 namespace Vinto.Training.Calibration;
 

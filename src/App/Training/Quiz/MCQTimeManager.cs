@@ -1,3 +1,4 @@
+using Vinto.Framework;
 using System.Collections;
 using Vinto.Account;
 using Vinto.Platform.Engine;

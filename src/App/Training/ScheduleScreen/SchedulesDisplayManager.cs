@@ -9,6 +9,7 @@ using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 using Kind = Vinto.Framework.Pool.PoolManager.PoolParents;
+using Vinto.Navigation;
 
 namespace Vinto.Training.ScheduleScreen;
 

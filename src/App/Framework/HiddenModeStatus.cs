@@ -1,6 +1,6 @@
 using Vinto.Platform.Engine;
 
-namespace Vinto.Account;
+namespace Vinto.Framework;
 
 /// <summary>Remembers the developer and environment-check modes across scenes and shows their marks.</summary>
 public sealed class HiddenModeStatus : Component
@@ -15,7 +15,7 @@ public sealed class HiddenModeStatus : Component
 
     protected override void Awake()
     {
-        Framework.PersistentSingleton.Claim(ref instance, this);
+        PersistentSingleton.Claim(ref instance, this);
         init = true;
     }
 

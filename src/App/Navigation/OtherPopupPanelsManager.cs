@@ -1,11 +1,12 @@
 using System.Collections;
 using Vinto.Account;
+using Vinto.Framework;
 using Vinto.Framework.Localisation;
 using Vinto.Platform.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 
-namespace Vinto.Framework;
+namespace Vinto.Navigation;
 
 /// <summary>
 /// The fixed special pop-ups of a menu scene, each a panel of the scene with its own texts and buttons: the
@@ -34,7 +35,7 @@ public sealed class OtherPopupPanelsManager : Component
 
     public SceneObject? retakeCalibrationPopupPanel;
     /// <summary>The retake pop-up's line with the upload date of the calibration.</summary>
-    public Localisation.LocalizeText? retakeCalibrationDateText;
+    public LocalizeText? retakeCalibrationDateText;
 
     public SceneObject? lCTypeMismatchPopupPanel;
     public Label? lCTypeMismatchDescription;

@@ -1,6 +1,8 @@
+using Vinto.Framework.Helpers;
 using System.Collections;
 using Vinto.Account;
 using Vinto.Account.Net;
+using Vinto.Framework;
 using Vinto.Framework.Localisation;
 using Vinto.Framework.Ui;
 using Vinto.Headband;
@@ -11,7 +13,7 @@ using Vinto.Platform.Ui;
 using Vinto.Training.ScheduleScreen;
 using AppMode = Vinto.Framework.GlobalVariables.AppMode;
 
-namespace Vinto.Framework;
+namespace Vinto.Navigation;
 
 /// <summary>
 /// The navigation of a menu scene: the log-in panel or the main menu, the tab panels of the bottom menu with a short
@@ -21,7 +23,6 @@ namespace Vinto.Framework;
 public sealed class ContentManager : Component
 {
     /// <summary>Stored setting: 1 asks the next main menu to open on the headband tab.</summary>
-    public const string DefaultTabSetting = "LumoCap_Default_Tab";
     public const string SelectionScene = "VintoAPP";
     public const int ScheduleTab = 1, LumoCapTab = 3;
     public const float TabDelay = 0.15f, TapLockSeconds = 0.5f, QuestionDelay = 0.15f;
@@ -117,7 +118,7 @@ public sealed class ContentManager : Component
     public void GoToMainMenu()
     {
         ToggleLoginMenu(false);
-        var target = StoredSettings.GetInt(DefaultTabSetting) == 1 ? lumocapPanel : defaultPanel;
+        var target = StoredSettings.GetInt(SystemHelper.LUMOCAP_DEFAULT_TAB) == 1 ? lumocapPanel : defaultPanel;
         if (target != null) GoToPanel(target);
         Log.Info("Main menu shown");
         StartTask(OpenMainMenu(), SyncFailed);
@@ -128,7 +129,7 @@ public sealed class ContentManager : Component
         yield return SyncUnsentData();
         var start = mode switch
         {
-            AppMode.RurarErazuv => StoredSettings.GetInt(DefaultTabSetting) == 1 ? lumocapButton : calibrationButton,
+            AppMode.RurarErazuv => StoredSettings.GetInt(SystemHelper.LUMOCAP_DEFAULT_TAB) == 1 ? lumocapButton : calibrationButton,
             AppMode.VovevUdid => isDeveloperMode ? gameButton : scheduleButton,
             _ => null,
         };

@@ -1,9 +1,9 @@
 using System.Collections;
-using Vinto.Account;
+using Vinto.Framework;
 using Vinto.Framework.Helpers;
 using Vinto.Platform.Engine;
 
-namespace Vinto.Framework;
+namespace Vinto.Account;
 
 /// <summary>Stops the game behind the quit notice when a quit of the training is pending, and logs out from it.</summary>
 public sealed class ObjectActivator : Component

@@ -1,9 +1,9 @@
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
-using Vinto.Startup;
+using Vinto.Training.Calibration;
 
-namespace Vinto.Training.Calibration;
+namespace Vinto.Startup;
 
 /// <summary>Reads the shown Stroop question the way a trainee does: the ink of the word names the answer.</summary>
 public static class CalibrationAutomation

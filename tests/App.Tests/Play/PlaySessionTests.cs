@@ -1,0 +1,47 @@
+using Vinto.Training;
+
+namespace Vinto.App.Tests.Play;
+
+/// <summary>The play session's one state: its phases in order and the reason it holds, as the panels show.</summary>
+public class PlaySessionTests
+{
+    [Fact]
+    public void A_session_goes_from_the_reminder_through_countdown_and_play_to_its_end_and_says_why_it_holds()
+    {
+        using var rig = new PlayRig();
+        Assert.True(rig.Manager.ConnectLC(Vinto.App.Tests.HeadbandManager.HeadbandRig.NorthId));
+        rig.RunUntil(() => rig.Manager.IsReady());
+        rig.App.Engine.Scenes.LoadScene(PlayRig.Game);
+        rig.RunUntil(() => GameMaster.instance is { } m && m == rig.Master && m.lumocapReminderPopup!.activeSelf);
+        var session = rig.Master.session;
+        Assert.Equal((PlayPhase.WearingReminder, PauseReason.WearingReminder), (session.phase, session.pauseReason));
+        Assert.True(rig.Manager.activityRunning);
+
+        rig.Master.HideReminderPopups();
+        Assert.Equal(PlayPhase.Countdown, session.phase);
+        rig.Step();
+        Assert.Equal(PauseReason.None, session.pauseReason);
+        rig.Master.Begin();
+        Assert.Equal(PlayPhase.Playing, session.phase);
+
+        rig.Master.OnOptionsClick();
+        rig.Step();
+        Assert.Equal(PauseReason.OptionsPanel, session.pauseReason);
+        rig.Master.ConfirmQuit();
+        rig.Step();
+        Assert.Equal(PauseReason.OptionsPanel, session.pauseReason);
+        rig.Master.OnOptionsClick();
+        rig.Step();
+        Assert.Equal(PauseReason.ExitQuestion, session.pauseReason);
+        rig.Master.CancelConfirmPanel();
+        rig.Step();
+        Assert.False(rig.Master.isPaused);
+
+        rig.Master.EndGame();
+        Assert.Equal(PlayPhase.Ending, session.phase);
+        Assert.True(rig.Master.isDone);
+        Assert.False(rig.Manager.activityRunning);
+        rig.RunUntil(() => session.phase == PlayPhase.Done);
+        Assert.Equal("end", rig.Events[^1]);
+    }
+}
