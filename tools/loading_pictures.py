@@ -35,6 +35,31 @@ def coverage(x, y):
     return hits / 16
 
 
+def disc(x, y, size):
+    """A white disc filling the picture, tinted by the image that shows it: the dots of the loading rows."""
+    r = size / 2 - 1
+    return math.hypot(x - size / 2, y - size / 2) <= r
+
+
+def spinner(x, y, size):
+    """Three quarters of a ring whose tail fades: a picture that shows its turning."""
+    px, py = x - size / 2, y - size / 2
+    r = math.hypot(px, py)
+    angle = (math.degrees(math.atan2(-py, px)) + 360) % 360
+    return (0.3 + 0.7 * angle / 270) if size * 0.33 <= r <= size * 0.46 and angle <= 270 else 0
+
+
+def sampled(path, colour, shape, size):
+    pixels = []
+    for y in range(size):
+        row = []
+        for x in range(size):
+            total = sum(float(shape(x + (sx + 0.5) / 4, y + (sy + 0.5) / 4, size)) for sy in range(4) for sx in range(4))
+            row += [*colour, int(255 * total / 16)]
+        pixels.append(row)
+    png(path, pixels, size, size)
+
+
 def draw(path, colour):
     pixels = []
     for y in range(SIZE):
@@ -69,3 +94,5 @@ if __name__ == "__main__":
     draw(os.path.join(out, "LoadingCalibration.png"), (126, 87, 194))
     wave(os.path.join(out, "BackgroundWaveBack.png"), (128, 203, 196), 150, 2, 0.0)
     wave(os.path.join(out, "BackgroundWaveFront.png"), (77, 182, 172), 200, 3, 1.3)
+    sampled(os.path.join(out, "LoadingDot.png"), (255, 255, 255), disc, 48)
+    sampled(os.path.join(out, "LoadingSpinner.png"), (38, 166, 154), spinner, 128)

@@ -2,6 +2,7 @@ using Vinto.Framework;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
+using Vinto.Scenes.Behaviours;
 
 namespace Vinto.Scenes;
 
@@ -20,6 +21,7 @@ public static class LoadingScene
                 new Image { color = Theme.Track },
                 new UiNode("ProgressBar", Pin.Fill) { new Image { type = ImageType.Filled, fillAmount = 0 }.Bind(out var bar) },
             },
+            IndicatorPrefabs.LoadingDots("Dots", Theme.Accent),
         }.Instantiate(canvas);
         new UiNode("FadeOverlay", Pin.Fill, active: false) { new Image { color = Color.black }.Bind(out var overlay) }.Instantiate(canvas);
 

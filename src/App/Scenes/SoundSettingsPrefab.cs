@@ -1,3 +1,4 @@
+using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 using Vinto.Sound;
@@ -44,7 +45,7 @@ public static class SoundSettingsPrefab
         {
             Widgets.Text("Caption", key, Theme.Body, out _, width: CaptionWidth),
             Widgets.Button("Less", Theme.Secondary, out var less, caption: "-", width: StepButtonWidth),
-            new UiNode("Slider", height: SliderHeight, grow: 1) { new Image { color = Theme.Track }, slider, fill, handle },
+            new UiNode("Slider", height: SliderHeight, grow: 1) { new Image { color = Theme.Track }, slider, new SliderUIAddon(), fill, handle },
             Widgets.Button("More", Theme.Secondary, out var more, caption: "+", width: StepButtonWidth),
             new UiNode("Value", width: ValueWidth) { value },
         };

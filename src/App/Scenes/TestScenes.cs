@@ -3,6 +3,7 @@ using Vinto.Platform.Engine;
 using Vinto.Scenes.Calibration;
 using Vinto.Scenes.InSession;
 using Vinto.Scenes.Menu;
+using Vinto.Scenes.Behaviours;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
 
@@ -40,7 +41,9 @@ public static class TestScenes
         .AddTest(ScheduleTestScene.Name, ScheduleTestScene.Build, ScheduleTestScene.States)
         .AddTest(ThaiTextTestScene.Name, ThaiTextTestScene.Build, new State("Marks", () => { }))
         .AddTest(TypographyTestScene.Name, TypographyTestScene.Build, TypographyTestScene.States)
-        .AddCalibrationTests();
+        .AddCalibrationTests()
+        .AddCarouselTests()
+        .AddWidgetTests();
 
     static PopUpPanel PopUp => PopUpPanel.instance!;
 

@@ -39,7 +39,7 @@ public static class Theme
     public static readonly TextStyle ErrorText = new(26, Error);
     public static readonly TextStyle AxisLabel = new(20, Muted, wrap: false);
 
-    public static readonly ButtonStyle Primary = new(Accent, new TextStyle(32, Color.white, FontWeight.Bold, wrap: false), 80);
+    public static readonly ButtonStyle Primary = new(Accent, new TextStyle(32, Color.white, FontWeight.Bold, wrap: false), 80, pressedTint: true);
     public static readonly ButtonStyle Secondary = new(Muted, new TextStyle(32, Color.white, FontWeight.Bold, wrap: false), 80);
     public static readonly ButtonStyle LinkButton = new(Color.clear, new TextStyle(28, Link, FontWeight.Bold, wrap: false), 70);
     public static readonly ButtonStyle IconButton = new(Color.clear, new TextStyle(48, Ink, FontWeight.Bold, wrap: false), 72);

@@ -43,6 +43,7 @@ public static class VintoScenes
         AppServices.Open();
         MenuScene.Build(mode);
         if (!withDeviceRecord) return;
+        new SceneObject("Initialization").AddComponent<Initialization>();
         new SceneObject("QuitManager").AddComponent<QuitManager>();
         new SceneObject("LandScapeLock").AddComponent<LandScapeLock>();
     }

@@ -1,4 +1,5 @@
 using Vinto.Framework.Localisation;
+using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 
@@ -36,12 +37,14 @@ public static class Widgets
     {
         var label = new UiNode("Label") { style.caption.Label(caption) };
         if (key != null) label.Add(new LocalizeText { messageKey = key });
-        return new UiNode(name, pin, width, height < 0 ? style.height : height, grow,
+        var node = new UiNode(name, pin, width, height < 0 ? style.height : height, grow,
             Layout.Row(padding: Padding.Symmetric(Theme.ButtonPadding, 0), align: TextAnchor.MiddleCenter), margin, active: active)
         {
             new Image { color = style.fill },
             new Button().Bind(out button),
             label,
         };
+        if (style.pressedTint) node.Add(new ButtonTextEffect());
+        return node;
     }
 }

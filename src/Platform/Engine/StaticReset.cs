@@ -7,9 +7,12 @@ namespace Vinto.Platform.Engine;
 internal static class StaticReset
 {
     static readonly ConcurrentDictionary<Assembly, (FieldInfo[] fields, MethodInfo[] methods)> byAssembly = new();
+    static int engines;
 
     public static void ResetAll()
     {
+        // The first engine of a process finds every class as it was initialised, so the window's start skips the scan.
+        if (Interlocked.Increment(ref engines) == 1) return;
         var platform = typeof(Component).Assembly;
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {

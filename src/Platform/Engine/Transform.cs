@@ -14,6 +14,13 @@ public class Transform
     public Quaternion localRotation { get => rotation_; set => SetLocal(ref rotation_, value); }
     public Vector3 localScale { get => scale_; set => SetLocal(ref scale_, value); }
 
+    /// <summary>The local rotation as degrees about x, y and z, turned about z first, then x, then y.</summary>
+    public Vector3 localEulerAngles
+    {
+        get => ToEulerAngles(localRotation);
+        set => localRotation = FromEulerAngles(value);
+    }
+
     /// <summary>Sets a local setting; a change calls <see cref="OnLocalChanged"/>.</summary>
     private protected void SetLocal<T>(ref T field, T value) where T : IEquatable<T>
     {
@@ -84,5 +91,43 @@ public class Transform
         var u = Vector3.Cross(f, r);
         var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    /// <summary>A rotation from degrees about x, y and z, turned about z first, then x, then y.</summary>
+    public static Quaternion FromEulerAngles(Vector3 degrees)
+    {
+        var r = degrees * (MathF.PI / 180);
+        return Quaternion.CreateFromYawPitchRoll(r.Y, r.X, r.Z);
+    }
+
+    /// <summary>Degrees about x, y and z (each in [0, 360)) that <see cref="FromEulerAngles"/> turns back into the rotation.</summary>
+    public static Vector3 ToEulerAngles(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        // Entries of the rotation matrix Ry * Rx * Rz (column vectors) that carry the three angles.
+        float m12 = 2 * (q.Y * q.Z - q.W * q.X);
+        float m02 = 2 * (q.X * q.Z + q.W * q.Y), m22 = 1 - 2 * (q.X * q.X + q.Y * q.Y);
+        float m10 = 2 * (q.X * q.Y + q.W * q.Z), m11 = 1 - 2 * (q.X * q.X + q.Z * q.Z);
+        float x = MathF.Asin(Math.Clamp(-m12, -1, 1));
+        float y, z;
+        if (MathF.Abs(m12) < 0.99999f)
+        {
+            y = MathF.Atan2(m02, m22);
+            z = MathF.Atan2(m10, m11);
+        }
+        else
+        {
+            // Looking straight up or down: y and z turn about the same axis, so z takes it all.
+            float m00 = 1 - 2 * (q.Y * q.Y + q.Z * q.Z), m01 = 2 * (q.X * q.Y - q.W * q.Z);
+            y = 0;
+            z = MathF.Atan2(-m01, m00);
+        }
+        return new Vector3(Degrees(x), Degrees(y), Degrees(z));
+    }
+
+    static float Degrees(float radians)
+    {
+        float d = radians * (180 / MathF.PI) % 360;
+        return d < 0 ? d + 360 : d;
     }
 }

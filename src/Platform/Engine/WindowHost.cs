@@ -4,6 +4,7 @@ using System.Text;
 using Raylib_cs;
 using Vinto.Platform.Audio;
 using Vinto.Platform.Rendering;
+using Vinto.Platform.Storage;
 
 namespace Vinto.Platform.Engine;
 
@@ -53,7 +54,7 @@ public sealed class WindowHost
         // The loop paces itself: raylib's own frame limiter keeps the main thread busy while it waits.
         Raylib.SetTargetFPS(0);
         AudioOutput.OpenDevice();
-        var renderer = new RaylibRenderer(facesByWeight, codepoints);
+        var renderer = new RaylibRenderer(facesByWeight, codepoints, Path.Combine(DataFolder.Current, "Cache", "Glyphs"));
         var engine = new Engine(catalogue, renderer)
         {
             ScreenWidth = Raylib.GetScreenWidth(),

@@ -24,9 +24,12 @@ internal sealed class FontAtlas : IGlyphMetrics, IDisposable
     readonly Dictionary<(int face, int band), GlyphPage> bandPages = new();
     readonly List<GlyphPage> pages = new();
     readonly GlyphPlacer placer = new();
+    readonly GlyphPageCache? cache;
 
-    public FontAtlas(IReadOnlyList<FontFace> faces, IEnumerable<int> initialCodepoints)
+    /// <summary>The start-up characters' pages are read from <paramref name="cache"/> when it holds them.</summary>
+    public FontAtlas(IReadOnlyList<FontFace> faces, IEnumerable<int> initialCodepoints, GlyphPageCache? cache = null)
     {
+        this.cache = cache;
         this.faces = new FontFaceSet(faces);
         basePages = new GlyphPage[faces.Count];
         heights = new float[faces.Count];
@@ -103,7 +106,7 @@ internal sealed class FontAtlas : IGlyphMetrics, IDisposable
         if (basePages[face] is { } page) return page;
         page = basePages[face] = new GlyphPage(faces, face, BaseSize);
         pages.Add(page);
-        page.BuildNow(startCodepoints.Where(c => faces.MightTake(face, c) && faces.FaceFor(c) == face));
+        page.BuildNow(startCodepoints.Where(c => faces.MightTake(face, c) && faces.FaceFor(c) == face), cache);
         return page;
     }
 

@@ -28,6 +28,8 @@ internal sealed class FontFaceSet
 
     public int count => faces.Count;
 
+    public string Path(int face) => faces[face].path;
+
     /// <summary>The face that draws a character, -1 when none does.</summary>
     public int FaceFor(int codepoint)
     {

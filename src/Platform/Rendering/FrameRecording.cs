@@ -76,7 +76,7 @@ public sealed class FrameRecording : IRenderer
             {
                 case Op.Rect: target.DrawRect(c.rect, c.color); break;
                 case Op.Triangles: target.DrawTriangles(vertices.Slice(c.start, c.length)); break;
-                case Op.Texture: target.DrawTexture((Texture)c.target!, c.uv, c.rect, c.color); break;
+                case Op.Texture: target.DrawTexture((Texture)c.target!, c.uv, c.rect, c.color, c.size); break;
                 case Op.Text: target.DrawText(text.Slice(c.start, c.length), c.weight, c.size, c.rect.x, c.rect.y, c.color); break;
                 case Op.PushClip: target.PushClip(c.rect); break;
                 case Op.PopClip: target.PopClip(); break;
@@ -106,7 +106,11 @@ public sealed class FrameRecording : IRenderer
         current.vertices.AddRange(vertices);
     }
 
-    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) => Add(Op.Texture, rect, color, uv, target: texture);
+    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) => DrawTexture(texture, uv, rect, color, 0);
+
+    // A picture's turn rides in the size field, which only text uses otherwise.
+    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color, float degrees) =>
+        Add(Op.Texture, rect, color, uv, size: degrees, target: texture);
 
     public void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color)
     {

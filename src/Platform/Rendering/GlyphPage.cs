@@ -37,18 +37,32 @@ internal sealed unsafe class GlyphPage : IDisposable
     }
 
     /// <summary>Rebuilds with the characters asked for since the last build; call between frames.</summary>
-    public void GrowIfNeeded()
+    public void GrowIfNeeded() => Grow(null);
+
+    void Grow(GlyphPageCache? cache)
     {
         if (wanted.Count == 0) return;
         codepoints.UnionWith(wanted);
         wanted.Clear();
         Unload();
-        var image = Raster(codepoints.ToArray(), out var rasterGlyphs);
+        var image = Build(codepoints.Order().ToArray(), cache, out var rasterGlyphs);
         if (image is not { } ready) return;
         texture = Raylib.LoadTextureFromImage(ready);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.UnloadImage(ready);
         foreach (var (codepoint, glyph) in rasterGlyphs) glyphs[codepoint] = glyph;
+    }
+
+    /// <summary>Reads the characters' picture from the cache when it holds a fresh one, else rasters it (and caches it).</summary>
+    internal Image? Build(int[] list, GlyphPageCache? cache, out List<(int codepoint, Glyph glyph)> placed)
+    {
+        if (cache is null) return Raster(list, out placed);
+        string path = faces.Path(face);
+        int rasterSize = faces.Raster(face, nominalSize).size;
+        if (cache.Load(path, nominalSize, rasterSize, list, out placed) is { } cached) return cached;
+        var image = Raster(list, out placed);
+        if (image is { } made) cache.Save(path, nominalSize, rasterSize, list, made, placed);
+        return image;
     }
 
     /// <summary>Rasters characters of the page's face and size into one grey-and-alpha image; null when there are none
@@ -126,11 +140,12 @@ internal sealed unsafe class GlyphPage : IDisposable
         return y + rowHeight + Padding;
     }
 
-    /// <summary>Adds characters and rasters them at once, for the page whose advances lay text out.</summary>
-    public void BuildNow(IEnumerable<int> characters)
+    /// <summary>Adds characters and rasters them (or reads them from the cache) at once, for the page whose advances
+    /// lay text out.</summary>
+    public void BuildNow(IEnumerable<int> characters, GlyphPageCache? cache)
     {
         foreach (var c in characters) Want(c);
-        GrowIfNeeded();
+        Grow(cache);
     }
 
     void Unload()

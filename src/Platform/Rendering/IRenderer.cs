@@ -13,6 +13,8 @@ public interface IRenderer
     void DrawTriangles(ReadOnlySpan<ColorVertex> vertices);
     /// <summary>Draws the part <paramref name="uv"/> (0..1, origin top-left) of a texture into <paramref name="rect"/>.</summary>
     void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color);
+    /// <summary>Draws it turned by <paramref name="degrees"/> clockwise about the centre of <paramref name="rect"/>.</summary>
+    void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color, float degrees);
     /// <summary>Draws one line of text whose top-left corner is <paramref name="x"/>, <paramref name="y"/>.</summary>
     void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color);
     float MeasureText(ReadOnlySpan<char> text, FontWeight weight, float size);

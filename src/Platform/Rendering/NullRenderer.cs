@@ -11,6 +11,7 @@ public class NullRenderer : IRenderer
     public virtual void DrawRect(PixelRect rect, Color color) { }
     public virtual void DrawTriangles(ReadOnlySpan<ColorVertex> vertices) { }
     public virtual void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) { }
+    public virtual void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color, float degrees) => DrawTexture(texture, uv, rect, color);
     public virtual void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color) { }
     public virtual void PushClip(PixelRect rect) { }
     public virtual void PopClip() { }

@@ -13,13 +13,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly Dictionary<string, Texture2D?> textures = new();
     readonly Stack<PixelRect> clips = new();
     readonly RaylibViewDrawer views;
+    readonly GlyphPageCache? glyphCache;
     string? screenshotPath;
 
-    /// <summary>One list of faces per weight, in the order of <see cref="FontWeight"/>; the codepoints to prepare.</summary>
-    public RaylibRenderer(IReadOnlyList<IReadOnlyList<FontFace>> facesByWeight, IReadOnlyCollection<int> codepoints)
+    /// <summary>One list of faces per weight, in the order of <see cref="FontWeight"/>; the codepoints to prepare, whose
+    /// glyphs are kept in <paramref name="glyphCacheFolder"/> when one is given.</summary>
+    public RaylibRenderer(IReadOnlyList<IReadOnlyList<FontFace>> facesByWeight, IReadOnlyCollection<int> codepoints, string? glyphCacheFolder = null)
     {
+        glyphCache = glyphCacheFolder is null ? null : new GlyphPageCache(glyphCacheFolder);
         atlases = new FontAtlas[facesByWeight.Count];
-        for (int i = 0; i < atlases.Length; i++) atlases[i] = new FontAtlas(facesByWeight[i], codepoints);
+        for (int i = 0; i < atlases.Length; i++) atlases[i] = new FontAtlas(facesByWeight[i], codepoints, glyphCache);
         views = new RaylibViewDrawer(Load);
     }
 
@@ -117,11 +120,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex2f(v.position.X, v.position.Y);
     }
 
-    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color)
+    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) => DrawTexture(texture, uv, rect, color, 0);
+
+    public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color, float degrees)
     {
         if (Load(texture) is not { } t) return;
         var source = new Rectangle(uv.x * t.Width, uv.y * t.Height, uv.width * t.Width, uv.height * t.Height);
-        Raylib.DrawTexturePro(t, source, new Rectangle(rect.x, rect.y, rect.width, rect.height), Vector2.Zero, 0, ToRaylib(color));
+        // Turned about the rectangle's centre, which the destination is placed by.
+        var half = new Vector2(rect.width / 2, rect.height / 2);
+        Raylib.DrawTexturePro(t, source, new Rectangle(rect.x + half.X, rect.y + half.Y, rect.width, rect.height), half, degrees, ToRaylib(color));
     }
 
     Texture2D? Load(Texture texture)
@@ -185,6 +192,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         foreach (var atlas in atlases) atlas.Dispose();
+        glyphCache?.Flush();
         views.Dispose();
         foreach (var t in textures.Values)
             if (t is { } loaded) Raylib.UnloadTexture(loaded);

@@ -25,7 +25,17 @@ public class Image : Graphic
         if (colour.a <= 0) return;
         var pixels = draw.ToPixels(rect);
         if (sprite is null) draw.renderer.DrawRect(pixels, colour);
+        else if (FacingTurn() is var degrees && degrees != 0) draw.renderer.DrawTexture(sprite.texture, uv, pixels, colour, degrees);
         else draw.renderer.DrawTexture(sprite.texture, uv, pixels, colour);
+    }
+
+    // Pictures turn about the facing axis (spinners, compasses). A positive turn is counter-clockwise on the canvas, whose
+    // y runs up; the window's y runs down, where a positive turn is clockwise.
+    float FacingTurn()
+    {
+        var q = transform.rotation;
+        if (q.X == 0 && q.Y == 0 && q.Z == 0) return 0;
+        return -Transform.ToEulerAngles(q).Z;
     }
 
     static Rect Fit(Rect r, float aspect)

@@ -25,6 +25,9 @@ public sealed class KeyboardFocus
     // A control of the canvases that went away with the focus (a question's answers between two questions): it
     // takes the focus back when it shows again, unless the user moved it meanwhile.
     Selectable? hidden;
+    // Where a panel opened while its default was still switched off (a start button waiting for contact): the focus
+    // goes on to the default once it works, unless the user moved it meanwhile.
+    Selectable? standIn;
 
     /// <summary>Whether the ring shows: after a key moved or pressed the focus, until the pointer is pressed.</summary>
     public bool ringShown { get; private set; } = true;
@@ -62,7 +65,7 @@ public sealed class KeyboardFocus
     internal void PointerPressed()
     {
         ringShown = false;
-        hidden = null;
+        hidden = standIn = null;
     }
 
     /// <summary>A control may take the focus: focusable, shown and working.</summary>
@@ -82,7 +85,7 @@ public sealed class KeyboardFocus
     /// <summary>Moves the focus to <paramref name="target"/> (null clears it), showing the ring.</summary>
     public void Focus(Selectable? target)
     {
-        hidden = null;
+        hidden = standIn = null;
         MoveTo(target);
         if (target != null) ringShown = true;
     }
@@ -117,6 +120,12 @@ public sealed class KeyboardFocus
             MoveTo(hidden);
             hidden = null;
         }
+        if (standIn != null && (focus != standIn || topmost is null)) standIn = null;
+        else if (standIn != null && DefaultOf(topmost) is { } ready)
+        {
+            MoveTo(ready);
+            standIn = null;
+        }
         if (events.selected is { activeInHierarchy: false }) events.SetSelected(null);
         if (input.controlHeld || input.altHeld) return;
         if (input.GetKeyDown(Key.Tab)) Step(input.shiftHeld ? -1 : 1);
@@ -133,7 +142,7 @@ public sealed class KeyboardFocus
     // otherwise left without focus until a key asks for one.
     void Switch(FocusScope? top)
     {
-        hidden = null;
+        hidden = standIn = null;
         if (topmost is { isAlive: true, isActiveAndEnabled: true }) topmost.covered = focus;
         else if (topmost is null) coveredRoot = focus;
         topmost = top;
@@ -158,7 +167,10 @@ public sealed class KeyboardFocus
         Collect(scope);
         for (int i = 0; i < order.Count; i++)
             if (order[i] is InputField { text.Length: 0 }) return order[i];
-        return DefaultOf(scope) ?? (order.Count > 0 ? order[0] : null);
+        var first = order.Count > 0 ? order[0] : null;
+        if (DefaultOf(scope) is { } answer) return answer;
+        if (scope is { defaults.Count: > 0 }) standIn = first;
+        return first;
     }
 
     void Step(int step)

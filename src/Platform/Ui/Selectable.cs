@@ -16,6 +16,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public Color pressedColor = new(0.78f, 0.78f, 0.78f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Raised when the pointer goes down on the widget while it is interactable: a press that a hold may follow.</summary>
+    public readonly UiEvent onPointerDown = new();
+
     protected bool pressed { get; private set; }
 
     protected override void Awake() => targetGraphic ??= GetComponent<Graphic>();
@@ -41,7 +44,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// to let the focus move on.</summary>
     public virtual bool Move(MoveDirection direction) => false;
 
-    public virtual void OnPointerDown(PointerEventData eventData) => pressed = IsInteractable();
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        pressed = IsInteractable();
+        if (pressed) onPointerDown.Invoke();
+    }
     public virtual void OnPointerUp(PointerEventData eventData) => pressed = false;
 
     protected override void OnDisable() => pressed = false;

@@ -12,7 +12,8 @@ namespace Vinto.App.Tests.Sync;
 /// <summary>
 /// Finished activities are never lost and never reach the server twice: the app, as its own process, uploads 200
 /// records through random failures, answers slower than its time-out and dropped connections, and is killed at
-/// random moments; it is started again each time, as a user would.
+/// random moments (after a random number of records, then a random pause); it is started again each time, as a user
+/// would.
 /// </summary>
 public class LossTests
 {
@@ -35,8 +36,8 @@ public class LossTests
             {
                 Assert.True(++runs < 100, "the runs make no progress");
                 ArmFaults(server.Faults, random);
-                var killAfter = TimeSpan.FromMilliseconds(random.Next(300, 2500));
-                next = Math.Max(next, Run(server, folder, next, random.Next(), ids, killAfter) + 1);
+                var kill = new Kill(random.Next(0, 40), TimeSpan.FromMilliseconds(random.Next(0, 400)));
+                next = Math.Max(next, Run(server, folder, next, random.Next(), ids, kill) + 1);
                 Check(server, user, folder, ids, next);
             }
 
@@ -85,25 +86,36 @@ public class LossTests
         return list!.Select(a => a!.id).ToHashSet();
     }
 
-    /// <summary>Runs the app from record <paramref name="first"/>; kills it <paramref name="kill"/> after its sync, or lets it finish. Returns the last record it started.</summary>
-    static int Run(StandInServer server, string folder, int first, int seed, int[] ids, TimeSpan? kill)
+    /// <summary>When a run is killed: once it has started this many records after its sync, and this much later.</summary>
+    readonly record struct Kill(int afterRecords, TimeSpan pause);
+
+    /// <summary>Runs the app from record <paramref name="first"/>; kills it as <paramref name="kill"/> says, or lets it finish. Returns the last record it started.</summary>
+    static int Run(StandInServer server, string folder, int first, int seed, int[] ids, Kill? kill)
     {
         using var process = ChildProcess.Start("Vinto.SyncRunner.dll", [folder, first.ToString(), seed.ToString(), string.Join(',', ids)],
             new Dictionary<string, string> { ["VINTO_SERVER_URL"] = server.BaseAddress.ToString(), ["VINTO_API_KEY"] = ServerRig.ApiKey });
         var last = first - 1;
+        var startedHere = 0;
         using var synced = new ManualResetEventSlim();
+        using var reached = new ManualResetEventSlim();
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data == "synced") synced.Set();
-            else if (e.Data?.StartsWith("started ", StringComparison.Ordinal) == true) Volatile.Write(ref last, int.Parse(e.Data[8..]));
+            else if (e.Data?.StartsWith("started ", StringComparison.Ordinal) == true)
+            {
+                Volatile.Write(ref last, int.Parse(e.Data[8..]));
+                if (Interlocked.Increment(ref startedHere) >= kill?.afterRecords) reached.Set();
+            }
+            // The end of the output: the run finished (or died) before the kill was due.
+            else if (e.Data is null) reached.Set();
         };
         var errors = process.StandardError.ReadToEndAsync();
         process.BeginOutputReadLine();
         try
         {
-            if (kill is { } delay)
+            if (kill is { } due)
             {
-                if (synced.Wait(RunBound)) Thread.Sleep(delay);
+                if (synced.Wait(RunBound) && (due.afterRecords == 0 || reached.Wait(RunBound))) Thread.Sleep(due.pause);
             }
             else Assert.True(process.WaitForExit(RunBound), "the last run did not finish");
         }

@@ -27,4 +27,32 @@ public class TransformTests
         child.rotation = wanted;
         Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, wanted), child.forward) < 1e-5f);
     }
+
+    [Theory]
+    [InlineData(0, 0, 90)]
+    [InlineData(30, 0, 0)]
+    [InlineData(10, 20, 30)]
+    [InlineData(350, 200, 5)]
+    [InlineData(90, 0, 45)]
+    public void Euler_angles_read_back_as_the_same_rotation(float x, float y, float z)
+    {
+        var rotation = Transform.FromEulerAngles(new Vector3(x, y, z));
+        var back = Transform.FromEulerAngles(Transform.ToEulerAngles(rotation));
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, back)) > 0.99999f, $"{Transform.ToEulerAngles(rotation)}");
+    }
+
+    [Fact]
+    public void Euler_angles_turn_about_z_first_then_x_then_y()
+    {
+        var turned = Vector3.Transform(Vector3.UnitX, Transform.FromEulerAngles(new Vector3(90, 0, 90)));
+        // z takes x to y, then x takes y to z.
+        Assert.True(Vector3.Distance(Vector3.UnitZ, turned) < 1e-5f, turned.ToString());
+        Assert.Equal(new Vector3(0, 0, 250), Transform.ToEulerAngles(Transform.FromEulerAngles(new Vector3(0, 0, -110))), new Vector3Comparer());
+    }
+
+    sealed class Vector3Comparer : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }

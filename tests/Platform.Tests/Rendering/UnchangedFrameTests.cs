@@ -107,4 +107,27 @@ public class UnchangedFrameTests
         int cover = direct.Renderer.Calls.FindIndex(c => c.kind == "rect" && c.rect.width == 800 && c.color == Color.white);
         Assert.Equal(direct.Renderer.Calls[cover..], recorded.Renderer.Calls);
     }
+
+    [Fact]
+    public void A_picture_turning_on_its_own_draws_every_frame_with_its_turn()
+    {
+        var f = new UiFixture(canvas =>
+        {
+            var spinner = UiFixture.Box("Spinner", canvas, 10, 10, 50, 50);
+            spinner.AddComponent<Image>().sprite = new Sprite("Spinner", new Texture("spinner.png"));
+            spinner.AddComponent<Turn>();
+        });
+        f.Engine.DrawOnlyChangedFrames = true;
+        Assert.Equal(10, DrawnOver(f, 10));
+        // Counter-clockwise on the canvas is clockwise on the window.
+        float turned = f.Engine.FindByPath("Canvas/Spinner")!.transform.localEulerAngles.Z;
+        Assert.True(turned > 30);
+        Assert.Equal(-turned, f.Renderer.Calls.Single(c => c.kind == "texture").degrees, 3);
+    }
+
+    /// <summary>Turns its object 3 degrees a frame about the facing axis.</summary>
+    sealed class Turn : Component
+    {
+        protected override void Update() => transform.localRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 3 * MathF.PI / 180);
+    }
 }

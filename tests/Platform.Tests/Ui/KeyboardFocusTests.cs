@@ -118,6 +118,33 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_panel_whose_default_is_still_off_opens_on_its_first_control_and_hands_on_to_the_default_once_it_works()
+    {
+        var s = new Screen();
+        var ok = (Button)s.ModalScope.defaults[0];
+        ok.interactable = false;
+        s.Modal.SetActive(true);
+        s.Ui.Host.Step();
+        Assert.Equal("Cancel", s.Focused);
+        ok.interactable = true;
+        s.Ui.Host.Step();
+        Assert.Equal("Ok", s.Focused);
+
+        // Once the user moved the focus, it stays where they put it.
+        s.Modal.SetActive(false);
+        ok.interactable = false;
+        s.Ui.Host.Step();
+        s.Modal.SetActive(true);
+        s.Ui.Host.Step();
+        s.Press(Key.Left);
+        s.Press(Key.Tab);
+        Assert.Equal("Cancel", s.Focused);
+        ok.interactable = true;
+        s.Ui.Host.Step();
+        Assert.Equal("Cancel", s.Focused);
+    }
+
+    [Fact]
     public void Enter_and_Space_press_the_focused_control_and_Enter_in_a_field_presses_the_scope_default()
     {
         var s = new Screen();

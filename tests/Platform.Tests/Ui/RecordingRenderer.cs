@@ -6,7 +6,7 @@ namespace Vinto.Platform.Tests.Ui;
 /// <summary>Keeps what a frame drew, in order, for assertions.</summary>
 public sealed class RecordingRenderer : NullRenderer
 {
-    public readonly record struct Call(string kind, PixelRect rect, Color color, string? text = null, string? texture = null);
+    public readonly record struct Call(string kind, PixelRect rect, Color color, string? text = null, string? texture = null, float degrees = 0);
 
     public readonly List<Call> Calls = new();
     /// <summary>The triangles of this frame, three vertices each.</summary>
@@ -44,6 +44,8 @@ public sealed class RecordingRenderer : NullRenderer
     static float Side(Vector2 p, Vector2 a, Vector2 b) => (p.X - b.X) * (a.Y - b.Y) - (a.X - b.X) * (p.Y - b.Y);
 
     public override void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) => Calls.Add(new("texture", rect, color, texture: texture.path));
+    public override void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color, float degrees) =>
+        Calls.Add(new("texture", rect, color, texture: texture.path, degrees: degrees));
     public override void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color) =>
         Calls.Add(new("text", new PixelRect(x, y, MeasureText(text, weight, size), size), color, text.ToString()));
     public override void PushClip(PixelRect rect) => Calls.Add(new("clip", rect, Color.clear));

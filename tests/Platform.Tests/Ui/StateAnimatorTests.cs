@@ -133,4 +133,30 @@ public sealed class StateAnimatorTests
         Assert.Equal(7, f.Y);
         Assert.Equal(["Snap"], f.Finished);
     }
+
+    [Fact]
+    public void Parameters_play_the_states_their_transitions_accept_once_and_read_back_by_type()
+    {
+        var f = new Fixture((a, fx) =>
+        {
+            TwoStates(a, fx);
+            a.AddTransition("open", v => v != 0, "Grow").AddTransition("level", v => v >= 2, "Slide").AddTransition("speed", v => v > 0.5f, "Grow");
+        });
+        Assert.False(f.Animator.GetBool("open"));
+        f.Animator.SetBool("open", false);
+        Assert.Null(f.Animator.currentState);
+        f.Animator.SetBool("open", true);
+        Assert.Equal("Grow", f.Animator.currentState!.name);
+        f.Run(5);
+        // Setting the same value again does not start the running state over.
+        f.Animator.SetBool("open", true);
+        Assert.Equal(0.5f, f.Animator.normalizedTime, 3);
+        f.Animator.SetInteger("level", 1);
+        Assert.Equal("Grow", f.Animator.currentState!.name);
+        f.Animator.SetInteger("level", 3);
+        Assert.Equal("Slide", f.Animator.currentState!.name);
+        f.Animator.SetFloat("speed", 0.75f);
+        Assert.Equal("Grow", f.Animator.currentState!.name);
+        Assert.Equal((true, 3, 0.75f), (f.Animator.GetBool("open"), f.Animator.GetInteger("level"), f.Animator.GetFloat("speed")));
+    }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 
@@ -33,7 +32,9 @@ public sealed class LoadingEffect : Component
     {
         if (targetImage is not { sceneObject.activeInHierarchy: true }) return;
         currentValue += iteration;
-        targetImage.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, currentValue * MathF.PI / 180);
+        // Only the spin about the facing axis is the overlay's; a tilt about the other two axes stays.
+        var angles = targetImage.transform.localEulerAngles;
+        targetImage.transform.localEulerAngles = angles with { Z = currentValue };
         if (currentValue > 360) currentValue = 0;
     }
 }

@@ -2,6 +2,7 @@ using Vinto.Framework.Ui;
 using Vinto.Headband.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Scenes.Behaviours;
 using Transition = Vinto.Framework.Ui.UIObject.Transition;
 
 namespace Vinto.Scenes.Devices;
@@ -187,6 +188,7 @@ public static class DevicesPanel
                 new UiNode("Picture", width: PictureSize, height: PictureSize) { new Image { preserveAspect = true, raycastTarget = false }.Bind(out p.connectingPicture) },
                 new UiNode("Name") { Theme.Heading.Label().Bind(out p.connectingName) },
                 Widgets.Text("Connecting", "UI_Connecting", Theme.Body, out _),
+                IndicatorPrefabs.LoadingDots("Dots", Theme.Accent),
             }.Bind(out p.connecting),
             new UiNode("Page2", Pin.Fill, active: false, layout: Layout.Column(Theme.SpacingLarge, align: TextAnchor.MiddleCenter, stretch: false))
             {

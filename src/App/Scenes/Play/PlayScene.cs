@@ -1,7 +1,9 @@
+using System.Numerics;
 using Vinto.Framework.Localisation;
 using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Scenes.Behaviours;
 using Vinto.Scenes.InSession;
 using Vinto.Training;
 using Vinto.Training.Results;
@@ -20,6 +22,8 @@ public static class PlayScene
     public const string CanvasName = "PlayCanvas";
     /// <summary>Where the activity's exits lead.</summary>
     public const string LeaveTarget = "VovevUdidMain";
+    /// <summary>How far below the top margin the contact hint opens: under the bar.</summary>
+    const float ContactHintTop = 72 + Theme.Spacing;
     static readonly TextStyle BarTitle = Theme.Title with { alignment = TextAnchor.MiddleLeft, wrap = false };
 
     public const string RaceName = "Basic";
@@ -48,7 +52,8 @@ public static class PlayScene
             .Bind(out var eegPanel).Instantiate(canvas);
         // The game draws its world and readings under the panels built after it.
         master.game = activity.game?.Invoke(canvas);
-        bar.sceneObject!.Find("Signals")!.AddComponent<Button>().onClick.AddListener(limiter.TryActivateLimiter);
+        var signals = bar.sceneObject!.Find("Signals")!.AddComponent<Button>();
+        signals.onClick.AddListener(limiter.TryActivateLimiter);
         liveGraph.onClick.AddListener(master.OnEEGClick);
         pause.onClick.AddListener(master.OnOptionsClick);
 
@@ -75,6 +80,11 @@ public static class PlayScene
         var controller = new SceneObject("GameMaster");
         controller.AddComponent(master);
         if (master.game == null) controller.AddComponent<ActivityClock>();
+        // A long press on the contact dots explains them; the banner shows over every panel when the headband's link breaks.
+        IndicatorPrefabs.HoldHint("ContactHint", "UI_ContactHint", Pin.TopLeft, out var contactHint, margin: Theme.ScreenMargin,
+            offset: new Vector2(0, -ContactHintTop)).Instantiate(canvas);
+        signals.onPointerDown.AddListener(contactHint.OnStartHold);
+        IndicatorPrefabs.Banner(canvas).sceneObject.AddComponent<DisconnectBanner>();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
     }
