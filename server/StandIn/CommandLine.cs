@@ -1,7 +1,7 @@
 namespace Vinto.StandIn;
 
 /// <summary>
-/// serve [--urls URL] [--data DIR] [--min-version V] [--fitting-seconds S] [--fault-switch]
+/// serve [--urls URL] [--data DIR] [--min-version V] [--update-url URL] [--fitting-seconds S] [--fault-switch]
 /// add-user EMAIL PASSWORD [--data DIR] [--name N] [--dob MMyyyy] [--calibrated] [--at-session N]
 /// calibration-files EMAIL [--data DIR]
 /// uploads EMAIL [--data DIR]
@@ -10,13 +10,14 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage:
-          serve [--urls URL] [--data DIR] [--min-version VERSION] [--fitting-seconds S] [--fault-switch]
+          serve [--urls URL] [--data DIR] [--min-version VERSION] [--update-url URL] [--fitting-seconds S] [--fault-switch]
           add-user EMAIL PASSWORD [--data DIR] [--name NAME] [--dob MMyyyy] [--calibrated] [--at-session N]
           calibration-files EMAIL [--data DIR]   (the calibration status, then each file the user sent)
           uploads EMAIL [--data DIR]             (each activity upload the server kept, in arrival order)
         URL is a loopback address (default http://127.0.0.1:5177); DIR defaults to the user's data folder.
         S is how long a calibration stays PROCESSING before its model is ready (default 30).
         N is the session open in the new programme, the ones before it completed (default 1).
+        With --update-url an app below VERSION is also told "versionToUpdate" and the "apkUrl" URL.
         The API key is "apiKey" of settings.json beside this program, or VINTO_API_KEY.
         """;
 
@@ -26,7 +27,7 @@ public static class CommandLine
         {
             return args.FirstOrDefault() switch
             {
-                "serve" => await Serve(Options(args[1..], [], ["--urls", "--data", "--min-version", "--fitting-seconds"], ["--fault-switch"]), output),
+                "serve" => await Serve(Options(args[1..], [], ["--urls", "--data", "--min-version", "--update-url", "--fitting-seconds"], ["--fault-switch"]), output),
                 "add-user" => AddUser(Options(args[1..], ["EMAIL", "PASSWORD"], ["--data", "--name", "--dob", "--at-session"], ["--calibrated"]), output),
                 "calibration-files" => CalibrationFiles(Options(args[1..], ["EMAIL"], ["--data"], []), output),
                 "uploads" => Uploads(Options(args[1..], ["EMAIL"], ["--data"], []), output),
@@ -49,6 +50,7 @@ public static class CommandLine
             Urls = options.GetValueOrDefault("--urls") ?? StandInOptions.DefaultUrls,
             ApiKey = ApiKeySetting.Load(),
             MinimumAppVersion = options.GetValueOrDefault("--min-version"),
+            AppUpdateUrl = options.GetValueOrDefault("--update-url"),
             FaultSwitch = options.ContainsKey("--fault-switch"),
             FittingTime = FittingSeconds(options.GetValueOrDefault("--fitting-seconds")),
             Console = output,

@@ -18,6 +18,10 @@ public sealed class StandInOptions
     /// <summary>Application versions below this one are answered as outdated; null accepts every version.</summary>
     public string? MinimumAppVersion { get; init; }
 
+    /// <summary>Where an outdated app is sent for the new version: set, the outdated answer also carries
+    /// "versionToUpdate" (the minimum version) and "apkUrl", as the China-region servers answer.</summary>
+    public string? AppUpdateUrl { get; init; }
+
     /// <summary>Turns the fault switch on (tests only).</summary>
     public bool FaultSwitch { get; init; }
 

@@ -64,7 +64,7 @@ public sealed class StandInServer : IAsyncDisposable
             app.UseMiddleware<FaultMiddleware>(faults);
             var gate = new Gate(apiKey, services.Accounts);
             PublicEndpoints.Map(app, services);
-            AccountEndpoints.Map(app, services, gate, minimumVersion);
+            AccountEndpoints.Map(app, services, gate, new VersionRule(minimumVersion, options.MinimumAppVersion, options.AppUpdateUrl));
             TrainingEndpoints.Map(app, services, gate);
             if (faults.Enabled) FaultEndpoints.Map(app, faults);
 

@@ -69,6 +69,16 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        CameraSource? camera = null;
+        if (options.Camera is { } cameraText)
+        {
+            (camera, var cameraError) = CameraSource.Parse(cameraText, devices);
+            if (camera is null)
+            {
+                Console.Error.WriteLine($"--camera: {cameraError}");
+                return 2;
+            }
+        }
         using var headband = new SimulatedHeadband(Environment.TickCount, devices);
         HeadbandPluginProvider.Current = headband;
         BluetoothSwitch.EnableAdapter = () =>
@@ -81,6 +91,7 @@ public static class Program
         var host = WindowHost.Open(catalogue, Title, options.Width, options.Height, AppFonts.FacesByWeight(), AppFonts.StartCodepoints(),
             options.Frames, options.Screenshot, options.ReportFrames);
         var engine = host.Engine;
+        if (camera != null) VirtualCamera.Source = camera;
         engine.ClearColor = MenuBackground.Sky;
         var steering = new SceneObject("SimulatedHeadband");
         var keyboard = steering.AddComponent(new HeadbandKeyboard { headband = headband });
@@ -97,6 +108,7 @@ public static class Program
                 command => HeadbandAutomation.Run(headband, command),
                 new LoginFormPaths(LoginPanelPrefab.EmailPath, LoginPanelPrefab.PasswordPath, LoginPanelPrefab.ButtonPath),
                 CalibrationAutomation.Screen,
+                source => VirtualCamera.SetSource(source, devices),
                 () => Framework.Ui.UIObject.FirstInTransition(engine)?.sceneObject.name);
             script.Start(engine);
         }

@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
+using System.Text.Json;
 using Vinto.StandIn.Accounts;
 
 namespace Vinto.Server.Tests;
@@ -238,6 +239,21 @@ public sealed class AccountTests
         using var answer = await s.Send(HttpMethod.Get, path, token);
         if (code == null) Assert.Equal(status, (int)answer.StatusCode);
         else await TestServer.AssertFailure(answer, status, code);
+    }
+
+    [Theory]
+    [InlineData("1.9.9", true)]
+    [InlineData("2.0", false)]
+    public async Task WithAnUpdateAddressAnOutdatedAppIsToldTheVersionAndWhereToGetIt(string version, bool outdated)
+    {
+        await using var s = await TestServer.Start(minimumVersion: "2.0.0", updateUrl: "https://downloads.example.com/vinto.apk");
+        using var answer = await s.Send(HttpMethod.Get, $"registration/applicationValidation?application=vintoland&version={version}", "");
+        var body = JsonDocument.Parse(await answer.Content.ReadAsStringAsync()).RootElement;
+        Assert.Equal(outdated ? 426 : 200, (int)answer.StatusCode);
+        Assert.Equal(outdated, body.TryGetProperty("versionToUpdate", out var target));
+        if (!outdated) return;
+        Assert.Equal("2.0.0", target.GetString());
+        Assert.Equal("https://downloads.example.com/vinto.apk", body.GetProperty("apkUrl").GetString());
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class TestServer : IAsyncDisposable
     public ManualClock Clock { get; }
     public HttpClient Http { get; }
 
-    public static async Task<TestServer> Start(string? minimumVersion = null, bool faultSwitch = true)
+    public static async Task<TestServer> Start(string? minimumVersion = null, bool faultSwitch = true, string? updateUrl = null)
     {
         var folder = Directory.CreateTempSubdirectory("vinto-standin-test-").FullName;
         var clock = new ManualClock(StartTime);
@@ -36,6 +36,7 @@ public sealed class TestServer : IAsyncDisposable
             Urls = "http://127.0.0.1:0",
             ApiKey = ApiKey,
             MinimumAppVersion = minimumVersion,
+            AppUpdateUrl = updateUrl,
             FaultSwitch = faultSwitch,
             PasswordIterations = 1000,
             Clock = clock,

@@ -214,6 +214,12 @@ public sealed class TrainingTests
         await Send(CalibrationService.DoneMarker, """{"numberOfTrial":20,"lumocapVersion":1}""");
         Assert.Equal("NONE", (await s.GetJson(UserInfo, token)).GetProperty("calibrationStatus").GetString());
 
+        // Nor are they with a failed session 2, which the app sends at a later sync.
+        await Send("Session2_EEG_20260310091000_40F.csv", "t,eeg\n0,2.5\n");
+        await Send("Session2_Event_20260310091000_40F.csv", "TimeLine, Remarks\n");
+        await Send(CalibrationService.DoneMarker, """{"numberOfTrial":20,"lumocapVersion":1}""");
+        Assert.Equal("NONE", (await s.GetJson(UserInfo, token)).GetProperty("calibrationStatus").GetString());
+
         await Send("Session2_EEG_20260310091500_90.csv", "t,eeg\n0,2.5\n");
         await Send(CalibrationService.DoneMarker, """{"numberOfTrial":20,"lumocapVersion":1}""");
         Assert.Equal("NONE", (await s.GetJson(UserInfo, token)).GetProperty("calibrationStatus").GetString());

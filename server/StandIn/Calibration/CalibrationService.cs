@@ -3,6 +3,7 @@ using Vinto.Platform.Serialization;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Vinto.StandIn.Storage;
+using Vinto.StandIn.Training;
 
 namespace Vinto.StandIn.Calibration;
 
@@ -10,7 +11,9 @@ namespace Vinto.StandIn.Calibration;
 /// Calibration recordings and the personal attention model. The done marker ("Done.txt") starts the model fit once
 /// new recordings of both sessions (an EEG and an event file each) are in: the status is "PROCESSING" for the
 /// fitting time, then "DONE" with a model. A marker without them (session 1 alone, or a repeat at a later sync)
-/// changes nothing and leaves the recordings waiting for the rest.
+/// changes nothing and leaves the recordings waiting for the rest. A failed session's recordings (names ending in
+/// "F.csv") are kept but never count. A calibration that starts a fit counts as the programme's open calibration
+/// activity uploaded.
 /// </summary>
 internal sealed class CalibrationService(Database db, TimeProvider clock, TimeSpan fittingTime)
 {
@@ -19,6 +22,10 @@ internal sealed class CalibrationService(Database db, TimeProvider clock, TimeSp
 
     /// <summary>Name beginnings of the four recordings a fit needs.</summary>
     static readonly string[] NeededRecordings = ["Session1_EEG_", "Session1_Event_", "Session2_EEG_", "Session2_Event_"];
+    const string FailedEnding = "F.csv";
+
+    static bool Counts(string name, string prefix) =>
+        name.StartsWith(prefix, StringComparison.Ordinal) && !name.EndsWith(FailedEnding, StringComparison.Ordinal);
 
     /// <summary>Marks the calibration finished and gives the user a model at once.</summary>
     public static void Finish(SqliteTransaction tx, long userId, DateTimeOffset now)
@@ -48,11 +55,12 @@ internal sealed class CalibrationService(Database db, TimeProvider clock, TimeSp
                 tx.Execute("UPDATE users SET lumocap_version = @version WHERE id = @id", ("@version", version), ("@id", userId));
             var fresh = tx.Query("SELECT file_name FROM calibration_files WHERE user_id = @user AND consumed = 0 AND file_name <> @marker",
                 r => r.GetString(0), ("@user", userId), ("@marker", DoneMarker));
-            if (!NeededRecordings.All(prefix => fresh.Exists(name => name.StartsWith(prefix, StringComparison.Ordinal)))) return;
+            if (!NeededRecordings.All(prefix => fresh.Exists(name => Counts(name, prefix)))) return;
             tx.Execute("UPDATE calibration_files SET consumed = 1 WHERE user_id = @user AND consumed = 0 AND file_name <> @marker",
                 ("@user", userId), ("@marker", DoneMarker));
             tx.Execute("UPDATE users SET calibration_status = @status, model_upload_date = @now WHERE id = @id",
                 ("@status", CalibrationStatus.Processing), ("@now", UtcText.Of(now)), ("@id", userId));
+            ProgrammeService.CalibrationUploaded(tx, userId, now);
         });
     }
 

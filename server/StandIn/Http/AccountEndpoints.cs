@@ -10,7 +10,7 @@ internal static class AccountEndpoints
 {
     const string Application = "vintoland";
 
-    public static void Map(WebApplication app, StandInServices services, Gate gate, int[]? minimumVersion)
+    public static void Map(WebApplication app, StandInServices services, Gate gate, VersionRule versions)
     {
         var accounts = services.Accounts;
         var clock = services.Clock;
@@ -91,10 +91,10 @@ internal static class AccountEndpoints
         });
 
         app.MapGet("/registration/applicationValidation", (HttpContext context) =>
-            gate.CheckKey(context) ?? Validate(context, minimumVersion));
+            gate.CheckKey(context) ?? Validate(context, versions));
 
         app.MapGet("/api/common/applicationValidation", (HttpContext context) =>
-            gate.CheckUser(context, out _) ?? Validate(context, minimumVersion));
+            gate.CheckUser(context, out _) ?? Validate(context, versions));
     }
 
     static JsonObject UserInfo(StandInServices services, long userId)
@@ -111,13 +111,16 @@ internal static class AccountEndpoints
         return (details, problem);
     }
 
-    static IResult Validate(HttpContext context, int[]? minimumVersion)
+    static IResult Validate(HttpContext context, VersionRule versions)
     {
         var version = AppVersion.Parse(context.Request.Query["version"].ToString());
         if (context.Request.Query["application"].ToString() != Application || version == null)
             return ApiError.Result(StatusCodes.Status400BadRequest, ErrorCodes.BadApplication, "Unknown application or version");
-        if (minimumVersion != null && AppVersion.Compare(version, minimumVersion) < 0)
-            return ApiError.Result(StatusCodes.Status426UpgradeRequired, ErrorCodes.VersionOutdated, "Application version outdated");
+        if (versions.Minimum != null && AppVersion.Compare(version, versions.Minimum) < 0)
+            return versions.UpdateUrl == null
+                ? ApiError.Result(StatusCodes.Status426UpgradeRequired, ErrorCodes.VersionOutdated, "Application version outdated")
+                : ApiError.Result(StatusCodes.Status426UpgradeRequired, ErrorCodes.VersionOutdated, "Application version outdated",
+                    ("versionToUpdate", versions.MinimumText), ("apkUrl", versions.UpdateUrl));
         return JsonAnswer.Ok(new JsonObject { ["application"] = Application, ["valid"] = true });
     }
 

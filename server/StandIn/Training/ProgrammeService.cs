@@ -14,6 +14,7 @@ internal sealed class ProgrammeService(Database db, TimeProvider clock)
     public const int SessionCount = 24;
     public const int RecalibrationSession = 12;
     const int SessionsPerWeek = 3;
+    const string CalibrationActivity = "CALIBRATION";
 
     /// <summary>Makes the user's programme with session <paramref name="openSession"/> open today and the ones before
     /// it completed, one a day before, with their activities uploaded without results.</summary>
@@ -32,7 +33,7 @@ internal sealed class ProgrammeService(Database db, TimeProvider clock)
             var sessionId = tx.Insert("INSERT INTO sessions (schedule_id, idx, status, unlock) VALUES (@schedule, @idx, @status, @unlock)",
                 ("@schedule", scheduleId), ("@idx", index), ("@status", status), ("@unlock", unlock));
             var game = $"GAME_LEVEL_{(index - 1) * 3 / SessionCount + 1}";
-            string[] types = index == RecalibrationSession ? [game, game, "MCQ", "CALIBRATION"] : [game, game, "MCQ"];
+            string[] types = index == RecalibrationSession ? [game, game, "MCQ", CalibrationActivity] : [game, game, "MCQ"];
             for (var position = 0; position < types.Length; position++)
             {
                 tx.Execute("INSERT INTO activities (session_id, idx, type_name, status_name, uploaded) VALUES (@session, @idx, @type, @status, @uploaded)",
@@ -127,6 +128,20 @@ internal sealed class ProgrammeService(Database db, TimeProvider clock)
             CompleteIfDone(tx, scheduleId, owner[0].Id, now);
             return UploadResult.Stored;
         });
+    }
+
+    /// <summary>
+    /// A calibration sent with its done marker: the calibration activities of the open session count as uploaded,
+    /// since the app sends no activity record for them.
+    /// </summary>
+    public static void CalibrationUploaded(SqliteTransaction tx, long userId, DateTimeOffset now)
+    {
+        if (ScheduleId(tx, userId) is not { } scheduleId) return;
+        Advance(tx, scheduleId, now);
+        if (Sessions(tx, scheduleId).FirstOrDefault(s => s.Status == SessionStatus.InProgress) is not { } open) return;
+        var marked = tx.Execute("UPDATE activities SET status_name = @status, uploaded = @now WHERE session_id = @session AND type_name = @type AND status_name <> @status",
+            ("@status", SessionStatus.ActivityUploaded), ("@now", UtcText.Of(now)), ("@session", open.Id), ("@type", CalibrationActivity));
+        if (marked > 0) CompleteIfDone(tx, scheduleId, open.Id, now);
     }
 
     /// <summary>Every stored upload of the user's activities in arrival order: the activity id, its session's number,

@@ -2,7 +2,6 @@ using System.Collections;
 using Vinto.Framework;
 using Vinto.Framework.Helpers;
 using Vinto.Platform.Engine;
-using Vinto.Navigation;
 
 namespace Vinto.Account;
 
@@ -34,7 +33,7 @@ public sealed class LogoutFromCalibration : Component
     public void MainMenu()
     {
         ClosePopup();
-        LoadingScreenManager.LoadScene(ContentManager.SelectionScene);
+        LoadingScreenManager.LoadScene(MenuNavigation.SelectionScene);
     }
 
     void ClosePopup()

@@ -37,6 +37,8 @@ public sealed partial class Profile
             }
         }
         profile.environmentCheck = check;
+        // The calibration-status query writes the user information back into the player data.
+        userInfo.environmentCheck = check;
         if (!isInEditor) BLC_Manager.instance?.SetEnvironmentThreshold(check.gammaThreshold, check.powerline50to60HzThreshold);
     }
 

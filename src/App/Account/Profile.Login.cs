@@ -9,7 +9,6 @@ using Vinto.Platform.Engine;
 using Vinto.Platform.Net;
 using Vinto.Platform.Serialization;
 using Feedback = Vinto.Account.SignUpFeedback.Feedback;
-using Vinto.Navigation;
 
 namespace Vinto.Account;
 
@@ -108,7 +107,7 @@ public sealed partial class Profile
         popUp?.ShowPopUp("Popup_LoginSuccessful", 1f);
         yield return Wait.Until(() => !isSyncing);
         yield return WhilePopUpShown();
-        ContentManager.instance?.GoToMainMenu();
+        MenuNavigation.current?.GoToMainMenu();
     }
 
     /// <summary>The bearer token of an answer that names the user; null for anything else.</summary>

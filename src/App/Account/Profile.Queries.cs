@@ -119,7 +119,7 @@ public sealed partial class Profile
         if (code != null && !code.Contains("null")) trainingErrorCode = code;
         if (NextSessionDate(nextUnlock ?? "") is { } date)
         {
-            if ((sessionsManager ?? Training.SessionsManager.instance) is { } keeper) keeper.nextSessionDate = date;
+            (sessionsManager ?? SaveLoadManager.sessionsHolder)?.SetNextSessionDate(date);
         }
         else Log.Info("Caught exception: nextUnlockDate was not given any value - " + (nextUnlock ?? "the answer has none"));
     }

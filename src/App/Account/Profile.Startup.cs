@@ -3,8 +3,6 @@ using System.Globalization;
 using Vinto.Account.Net;
 using Vinto.Framework;
 using Vinto.Platform.Engine;
-using Vinto.Training;
-using Vinto.Navigation;
 
 namespace Vinto.Account;
 
@@ -21,7 +19,7 @@ public sealed partial class Profile
     /// </summary>
     public IEnumerator StartUpTask()
     {
-        sessionsManager = SessionsManager.instance;
+        sessionsManager = SaveLoadManager.sessionsHolder;
         yield return CheckInternet();
         if (connectionStatus != ConnectionStatus.GOOD)
         {
@@ -200,7 +198,7 @@ public sealed partial class Profile
         popUp?.ShowPopUp("Popup_LoginSuccessful", 1f);
         yield return Wait.Until(() => !isSyncing);
         yield return WhilePopUpShown();
-        ContentManager.instance?.GoToMainMenu();
+        MenuNavigation.current?.GoToMainMenu();
         DisposeResponse();
     }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Vinto.Account.Net;
 using Vinto.Platform.Engine;
-using Vinto.Training;
 
 namespace Vinto.Account;
 
@@ -86,7 +85,7 @@ public sealed partial class Profile
     }
 
     /// <summary>The server's status name of the record (JSON text), from the session keeper; empty when no session lists it.</summary>
-    string ServerStatus(Activity record) => (sessionsManager ?? SessionsManager.instance)?.GetActivityStatus(record) ?? "";
+    string ServerStatus(Activity record) => (sessionsManager ?? SaveLoadManager.sessionsHolder)?.GetActivityStatus(record) ?? "";
 
     /// <summary>
     /// The failure road of a task that runs the sync and ended by an exception: what is not uploaded stays queued,

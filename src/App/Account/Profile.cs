@@ -6,8 +6,6 @@ using Vinto.Framework.Ui;
 using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
-using Vinto.Training;
-using Vinto.Navigation;
 
 namespace Vinto.Account;
 
@@ -34,7 +32,7 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
     public string appUpdateUrl = "";
     /// <summary>Seconds both log-in timers wait for the server.</summary>
     public float loginTimeoutDuration = 60;
-    public SessionsManager? sessionsManager;
+    public ISessionsHolder? sessionsManager;
     public TaskHandle? autologinTask;
     public TaskHandle? autoLoginTimerTask;
     public TaskHandle? loginTask;
@@ -90,6 +88,9 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
     public string? ActiveScene { get; set; }
     public bool IsLoggedIn => isLoggedIn;
     public bool IsLowSensitivityMode => isLowSensitivityMode;
+    bool IHeadbandAccount.isLoggedIn => isLoggedIn;
+    AttentionModelText? IHeadbandAccount.personalModel =>
+        pam is { usePersonalModel: true } model ? new AttentionModelText(model.svData, model.alpha, model.bias) : null;
     public bool IsChineseNewYearEdition => isChineseNewYearEdition;
     public bool isChineseServer => currentServer is Servers.Chinese_Development or Servers.Chinese_Production;
 
@@ -183,7 +184,7 @@ public sealed partial class Profile : Component, IAccountSession, IHeadbandAccou
 
     static string Localized(string key) => TextHandler.Localize(key);
 
-    static void ToggleLoginMenu(bool status) => ContentManager.instance?.ToggleLoginMenu(status);
+    static void ToggleLoginMenu(bool status) => MenuNavigation.current?.ToggleLoginMenu(status);
 
-    OtherPopupPanelsManager? otherPopups => FindAnyObjectByType<OtherPopupPanelsManager>();
+    MenuPopUps? otherPopups => FindAnyObjectByType<MenuPopUps>();
 }

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Vinto.Framework.Localisation;
+using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Serialization;
 using Vinto.Platform.Storage;
-using Vinto.Training;
 
 namespace Vinto.Account;
 
@@ -31,7 +31,8 @@ public static partial class SaveLoadManager
     static PlayerData currentPlayerData = new();
     static SaveThread? saveThread;
     static IAccountSession? accountSession;
-    static SessionsManager? sessionsManager;
+    static ISessionsHolder? sessionsManager;
+    static ISessionsHolder? registeredHolder;
 
     /// <summary>
     /// Starts the store on the current data folder: creates it, deletes what interrupted writes left behind, starts the
@@ -48,6 +49,8 @@ public static partial class SaveLoadManager
         if (string.IsNullOrEmpty(archivePassword))
             Log.Error($"No archive password is set ({ArchivePasswordSetting} or {AppConfig.EnvironmentName(ArchivePasswordSetting)}); the save archive cannot be written or read");
         saveThread = new SaveThread(WriteArchive);
+        SavedLCConnectionsManager.saveToFile = reload => SaveLumocapConnections(reload);
+        SavedLCConnectionsManager.loadFromFile = () => LoadLumocapConnections();
         currentPlayerData.userProfile.spIdentifier = DeviceIdentifier.Get(folder);
         currentPlayerData.version = Version;
     }
@@ -64,14 +67,23 @@ public static partial class SaveLoadManager
     public static void SetAccountSession(IAccountSession? session) => accountSession = session;
 
     [EngineReset]
-    static void ForgetAccountSession() => accountSession = null;
+    static void ForgetAccountSession()
+    {
+        accountSession = null;
+        sessionsManager = registeredHolder = null;
+    }
+
+    /// <summary>The sessions holder of the run, as the first one says when it wakes.</summary>
+    public static ISessionsHolder? sessionsHolder => registeredHolder;
+
+    public static void RegisterSessionsHolder(ISessionsHolder holder) => registeredHolder = holder;
 
     /// <summary>Looks the session keeper up until it is found (called each frame by the account session).</summary>
     public static void FindSessionsManager()
     {
         if (sessionsManager != null) return;
         Log.Info("Finding SessionsManager");
-        sessionsManager = SessionsManager.instance;
+        sessionsManager = registeredHolder;
     }
 
     /// <summary>True when an activity of the current session is still Pending.</summary>
@@ -79,7 +91,7 @@ public static partial class SaveLoadManager
 
     /// <summary>The Pending activities of the current session, in order.</summary>
     public static List<Activity> GetPendingActivities() =>
-        sessionsManager?.currentSession?.activities.Where(a => a.uploadStatus == UploadStatus.Pending).ToList() ?? [];
+        sessionsManager?.GetCurrentSession()?.activities.Where(a => a.uploadStatus == UploadStatus.Pending).ToList() ?? [];
 
     public static string GetPath() => dataPath;
 

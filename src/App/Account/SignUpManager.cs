@@ -5,7 +5,6 @@ using Vinto.Framework.Ui;
 using Vinto.Platform.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
-using Vinto.Navigation;
 
 namespace Vinto.Account;
 
@@ -110,7 +109,7 @@ public sealed class SignUpManager : Component
         popUp?.ShowPopUp("Popup_EmailVerificationSent");
         yield return Wait.Seconds(2);
         CloseAllPanels();
-        ContentManager.instance?.GoToLoginScreen();
+        MenuNavigation.current?.GoToLoginScreen();
     }
 
     public void ClearAllEntries()

@@ -64,7 +64,10 @@ public sealed class UnuploadedStroopFiles : Component
         var list = ListFor(name);
         var trimmed = content.Trim();
         if (!list.Exists(f => f.content?.Trim() == trimmed))
+        {
             list.Add(new StroopVariable { name = name, content = content, uploadStatus = UploadStatus.Pending });
+            Log.Info("Calibration file queued: " + name);
+        }
         Save();
     }
 

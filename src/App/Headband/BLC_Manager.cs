@@ -314,7 +314,7 @@ public sealed partial class BLC_Manager : CallbackReceiver
     /// <summary>Hands the personal attention model to the plug-in once per run, when the model is to be used.</summary>
     void HandOverAttentionModel()
     {
-        if (bIsPamInitialized || account?.pam is not { usePersonalModel: true } pam) return;
+        if (bIsPamInitialized || account?.personalModel is not { } pam) return;
         try
         {
             BLC_EEG.ChangeAttentionModel(Numbers(pam.svData, "svData"), Numbers(pam.alpha, "alpha"), Numbers(pam.bias, "bias"));

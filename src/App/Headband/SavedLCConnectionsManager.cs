@@ -1,4 +1,3 @@
-using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Platform.Engine;
 
@@ -12,6 +11,12 @@ namespace Vinto.Headband;
 public sealed class SavedLCConnectionsManager : Component
 {
     public static SavedLCConnectionsManager? instance;
+
+    /// <summary>Writes the list to the device file and, with reload, takes the file's content back; set by the local
+    /// store when it starts. Until then nothing is saved.</summary>
+    public static Action<bool>? saveToFile;
+    /// <summary>Reads the device file into the list; set with <see cref="saveToFile"/>.</summary>
+    public static Action? loadFromFile;
 
     public ConnectedLumocapDevices connectedLumocapDevices = new();
     /// <summary>Whether a newly connected headband joins the saved ones (true) or replaces them all (false).</summary>
@@ -32,7 +37,7 @@ public sealed class SavedLCConnectionsManager : Component
     public void UpdateConnectedLumocapDevicesList(ConnectedLumocapDevices devices)
     {
         SetConnectLumocapDevicesList(devices);
-        SaveLoadManager.SaveLumocapConnections(reload: true);
+        SaveAndReload();
     }
 
     /// <summary>Adds a headband not saved yet; for a saved one only its remembered flag changes. Then saves and reads back.</summary>
@@ -42,10 +47,16 @@ public sealed class SavedLCConnectionsManager : Component
         if (saved != null) saved.remembered = device.remembered;
         else if (saveMultipleLCs) connectedLumocapDevices.savedDevices.Add(device);
         else connectedLumocapDevices.savedDevices = [device];
-        SaveLoadManager.SaveLumocapConnections(reload: true);
+        SaveAndReload();
+    }
+
+    static void SaveAndReload()
+    {
+        if (saveToFile == null) Log.Error("The local store is not started; the headband list is not saved");
+        else saveToFile(true);
     }
 
     public ConnectedLumocapDevices GetConnectedLumocapDevicesList() => connectedLumocapDevices;
 
-    public void ReloadConnectedLumocapList() => SaveLoadManager.LoadLumocapConnections();
+    public void ReloadConnectedLumocapList() => loadFromFile?.Invoke();
 }

@@ -20,10 +20,8 @@ namespace Vinto.Navigation;
 /// delay and a tap lock, the sync of unsent data when the menu opens, the headband checks before an activity, and the
 /// questions before log-out and before going back to the selection scene.
 /// </summary>
-public sealed class ContentManager : Component
+public sealed class ContentManager : MenuNavigation
 {
-    /// <summary>Stored setting: 1 asks the next main menu to open on the headband tab.</summary>
-    public const string SelectionScene = "VintoAPP";
     public const int ScheduleTab = 1, LumoCapTab = 3;
     public const float TabDelay = 0.15f, TapLockSeconds = 0.5f, QuestionDelay = 0.15f;
     /// <summary>Seconds the notice of unsent data shows before the sync starts.</summary>
@@ -57,11 +55,8 @@ public sealed class ContentManager : Component
     public List<Button> levelButtons = new();
     public SceneObject? mcqButton;
 
-    /// <summary>Raised with the new tab number after each switch by tab number.</summary>
-    public readonly UiEvent<int> onTabClickedEvent = new();
     public bool isDeveloperMode;
     public bool tappedButton;
-    public bool isLoginMenuShown;
 
     Profile? profile;
     GlobalVariables? settings;
@@ -72,6 +67,7 @@ public sealed class ContentManager : Component
     protected override void Awake()
     {
         instance = this;
+        current = this;
         loginPanel?.SetActive(false);
         loginMenu?.SetActive(false);
         bottomMenuPanel?.SetActive(false);
@@ -83,6 +79,7 @@ public sealed class ContentManager : Component
         if (profile != null) profile.onDelayedLogoutSuccessful -= OnDelayedLogout;
         if (settings != null) settings.onToggleDeveloperMode -= AssignDefaultPanel;
         if (instance == this) instance = null;
+        if (current == this) current = null;
     }
 
     protected override void Start()
@@ -105,7 +102,7 @@ public sealed class ContentManager : Component
     }
 
     /// <summary>Shows or hides the log-in menu.</summary>
-    public void ToggleLoginMenu(bool status)
+    public override void ToggleLoginMenu(bool status)
     {
         isLoginMenuShown = status;
         loginMenu?.SetActive(status);
@@ -115,7 +112,7 @@ public sealed class ContentManager : Component
     public void ToggleBottomMenuPanel(bool state) => bottomMenuPanel?.SetActive(state);
 
     /// <summary>The main menu: the headband tab when asked for, else the default tab; then the sync and the mode's start tab.</summary>
-    public void GoToMainMenu()
+    public override void GoToMainMenu()
     {
         ToggleLoginMenu(false);
         var target = StoredSettings.GetInt(SystemHelper.LUMOCAP_DEFAULT_TAB) == 1 ? lumocapPanel : defaultPanel;
@@ -137,7 +134,7 @@ public sealed class ContentManager : Component
     }
 
     /// <summary>The log-in panel, from the sign-up screen.</summary>
-    public void GoToLoginScreen()
+    public override void GoToLoginScreen()
     {
         if (loginPanel != null) GoToPanel(loginPanel);
         tabIndex = 0;
@@ -199,7 +196,7 @@ public sealed class ContentManager : Component
     }
 
     /// <summary>Keeps taps away for <see cref="TapLockSeconds"/>.</summary>
-    public IEnumerator AddTapDelay_IEnum()
+    public override IEnumerator AddTapDelay_IEnum()
     {
         buttonBlocker?.SetActive(true);
         yield return Wait.Seconds(TapLockSeconds);
@@ -212,7 +209,7 @@ public sealed class ContentManager : Component
     public void GoToLumoCapPanel() => Click(lumocapButton);
 
     /// <summary>Back to the mode's main tab after a headband connection.</summary>
-    public void GoToPreviousPanel()
+    public override void GoToPreviousPanel()
     {
         if (mode == AppMode.RurarErazuv) GoToCalibrationPanel();
         else if (mode == AppMode.VovevUdid) GoToSchedulePanel();
@@ -247,7 +244,7 @@ public sealed class ContentManager : Component
     /// The schedule screen's start: with a ready headband of the type the attention model was made for, disables the
     /// pressed button, calls <paramref name="action"/> and changes to the scene.
     /// </summary>
-    public void ScheduleGoToGame(string sceneName, Button? button, Action? action = null)
+    public override void ScheduleGoToGame(string sceneName, Button? button, Action? action = null)
     {
         if (!bypassLumocapCheck)
         {

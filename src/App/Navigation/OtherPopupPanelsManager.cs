@@ -13,7 +13,7 @@ namespace Vinto.Navigation;
 /// attention-model refresh, no schedule, automatic log-in without connection, retake calibration, headband-type
 /// mismatch and application update. The toggles only switch panels and buttons on and off.
 /// </summary>
-public sealed class OtherPopupPanelsManager : Component
+public sealed class OtherPopupPanelsManager : MenuPopUps
 {
     public const string CalibrationScene = "RurarErazuvMain";
 
@@ -34,8 +34,6 @@ public sealed class OtherPopupPanelsManager : Component
     public Button? autoLoginNoInternetLogoutButton;
 
     public SceneObject? retakeCalibrationPopupPanel;
-    /// <summary>The retake pop-up's line with the upload date of the calibration.</summary>
-    public LocalizeText? retakeCalibrationDateText;
 
     public SceneObject? lCTypeMismatchPopupPanel;
     public Label? lCTypeMismatchDescription;
@@ -94,8 +92,7 @@ public sealed class OtherPopupPanelsManager : Component
 
     public void ToggleNoSchedulePopup(bool status) => noSchedulePopupPanel?.SetActive(status);
 
-    /// <summary>Shows or hides the no-connection panel; its log-out choice is left out with <paramref name="hideLogout"/>.</summary>
-    public void ToggleAutoLoginNoInternetPopup(bool status, bool hideLogout)
+    public override void ToggleAutoLoginNoInternetPopup(bool status, bool hideLogout)
     {
         autoLoginNoInternetPopupPanel?.SetActive(status);
         autoLoginUnuploadedFilesPanel?.SetActive(isUnuploadedFilesExisting);
@@ -111,7 +108,7 @@ public sealed class OtherPopupPanelsManager : Component
         if (profile != null) yield return profile.StartUp();
     }
 
-    public void ToggleRetakeCalibrationPopup(bool status) => retakeCalibrationPopupPanel?.SetActive(status);
+    public override void ToggleRetakeCalibrationPopup(bool status) => retakeCalibrationPopupPanel?.SetActive(status);
 
     /// <summary>Shows or hides the mismatch panel; an empty <paramref name="text"/> keeps the description it had.</summary>
     public void ToggleLCTypeMismatchPopup(bool status, string text)
@@ -124,7 +121,7 @@ public sealed class OtherPopupPanelsManager : Component
     /// Shows or hides the update panel. Only an https address is kept, since it comes from the server; without one
     /// the button does nothing.
     /// </summary>
-    public void ToggleAppUpdateAvailable(bool status, string url)
+    public override void ToggleAppUpdateAvailable(bool status, string url)
     {
         if (status && url.Length > 0)
         {

@@ -4,6 +4,7 @@ using Vinto.Framework;
 using Vinto.Framework.Localisation;
 using Vinto.Headband;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Storage;
 using Vinto.Training;
 
 namespace Vinto.Scenes;
@@ -34,10 +35,11 @@ public sealed class AppServices : Component
     public MainBackground background { get; private set; } = null!;
 
     /// <summary>The run's services, built by the first call of the engine's run.</summary>
-    /// <param name="server">The account session's server choice, taken only by the call that builds them.</param>
-    public static AppServices Open(Servers server = Servers.Development) => instance is { isAlive: true } open ? open : Build(server);
+    /// <param name="server">The account session's server choice, taken only by the call that builds them; by default the
+    /// app's settings give it.</param>
+    public static AppServices Open(Servers? server = null) => instance is { isAlive: true } open ? open : Build(server);
 
-    static AppServices Build(Servers server)
+    static AppServices Build(Servers? server)
     {
         var holder = new SceneObject(nameof(AppServices));
         var services = holder.AddComponent<AppServices>();
@@ -47,7 +49,9 @@ public sealed class AppServices : Component
         services.sceneChanger = new SceneObject("ChangeSceneScript").AddComponent<ChangeSceneScript>();
         services.hiddenModes = new SceneObject("HiddenModeStatus").AddComponent<HiddenModeStatus>();
         // The account session is built after the texts but wakes with them: the texts ask for it when they wake.
-        var profile = new Profile { currentServer = server };
+        var profile = new Profile();
+        AccountSettings.ApplyTo(profile, AppConfig.Current);
+        if (server is { } chosen) profile.currentServer = chosen;
         var texts = SceneKit.Texts();
         texts.accountSessionExists = () => profile.isAlive;
         texts.chineseServerChosen = () => profile.isChineseServer;

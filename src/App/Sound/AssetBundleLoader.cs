@@ -25,6 +25,12 @@ public sealed class AssetBundleLoader : Component
     public static AssetBundleLoader? Instance;
     /// <summary>Raised on the main thread once the bundle's clips are listed.</summary>
     public static event Action? OnDownloadComplete;
+    /// <summary>For subscribers that want to hear of a failed bundle; a failure retries instead, so it is never raised.</summary>
+    public static event Action? OnDownloadFailed
+    {
+        add { }
+        remove { }
+    }
 
     public bool filesDownloaded;
     public readonly List<AudioClip> audioClips = new();
@@ -248,6 +254,11 @@ public sealed class AssetBundleLoader : Component
     }
 
     public List<AudioClip> FetchAudioFiles() => audioClips;
+
+    /// <summary>The clips stay loaded for the whole run, so there is nothing to unload.</summary>
+    public void UnloadFetchedFiles()
+    {
+    }
 
     public List<AudioClip?> FetchAudioFiles(string[] names) => names.Select(FetchAudioFile).ToList();
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vinto.Framework;
 using Vinto.Platform.Audio;
 using Vinto.Platform.Engine;
@@ -52,6 +53,19 @@ public sealed class BGMManager : SoundChannelPool<BGMManager.BGM>
     public bool resumeBGM(int index) => Resume(index);
     public void returnBGMChannel(int index) => ReturnChannel(index);
     public float getBGMLength(BGM sound) => Length(sound);
+
+    /// <summary>A developer's check of the music: lists every music clip and plays each as it is.</summary>
+    public void DebugBGM()
+    {
+        Log.Info(trackList.Count.ToString(CultureInfo.InvariantCulture));
+        foreach (var sound in Enum.GetValues<BGM>())
+        {
+            if (!trackList.TryGetValue(sound, out var clip)) continue;
+            Log.Info(sound + " " + clip.name);
+            playBGM(sound, false, false);
+        }
+        Log.Info("");
+    }
 
     /// <summary>Sets the repeat flag of the channel's source itself; an index outside the pool does nothing.</summary>
     public void loopBGM(int index, bool loop)

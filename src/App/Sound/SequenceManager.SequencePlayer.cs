@@ -22,6 +22,7 @@ public sealed partial class SequenceManager
         public LinkedList<SoundStructure> sequenceStructure = new();
         public LinkedListNode<SoundStructure>? ssNode;
         public readonly List<intBool> currentlyPlaying = new();
+        intBool? starting;
 
         internal SequencePlayer(SequenceManager manager, int index)
         {
@@ -50,7 +51,7 @@ public sealed partial class SequenceManager
                 group.Add((ssNode.Value, new intBool { holdBGM = ssNode.Value.holdBGM }));
                 ssNode = ssNode.Next;
             } while (ssNode != null && !ssNode.Value.waitForEffectToFinish);
-            // Registered before any plays, so that a step ending at its start or failing does not end the group early.
+            // Registered before any plays, so that a step ending at its start does not end the group early.
             foreach (var (_, entry) in group) currentlyPlaying.Add(entry);
             for (int i = 0; i < group.Count; i++) PlayStep(group[i].step, group[i].entry, continuing: i == group.Count - 1);
         }
@@ -58,24 +59,41 @@ public sealed partial class SequenceManager
         void PlayStep(SoundStructure step, intBool entry, bool continuing)
         {
             var effect = EFXManager.instance?.effectClasses.GetValueOrDefault(step.effectStructName);
-            EFXManager.objectReturnVoid finished = _ => StepEnded(entry, continuing);
+            starting = entry;
             int channel = step.holdBGM
-                ? BGMManager.instance?.playBGM(step.bgmSound, effect, step.easeIn, step.easeOut, finished) ?? -1
-                : SFXManager.instance?.playSFX(step.sfxSound, effect, step.easeIn, step.easeOut, finished) ?? -1;
+                ? BGMManager.instance?.playBGM(step.bgmSound, effect, step.easeIn, step.easeOut, continuing ? soundStoppedBGM : soundStoppedBGMNoWait) ?? -1
+                : SFXManager.instance?.playSFX(step.sfxSound, effect, step.easeIn, step.easeOut, continuing ? soundStoppedSFX : soundStoppedSFXNoWait) ?? -1;
+            starting = null;
+            entry.currentlyPlaying = channel;
             if (channel < 0)
             {
-                Log.Error($"A step of the sequence {soundSequence_?.seqName} did not play and is skipped");
-                StepEnded(entry, continuing);
+                // It stays listed and never calls back: playing on at once would let a looping chain of such steps recurse without end.
+                Log.Error($"A step of the sequence {soundSequence_?.seqName} did not play; its group waits until the sequence is stopped");
                 return;
             }
-            entry.currentlyPlaying = channel;
             Log.Info((step.holdBGM ? "BGM channel: " : "SFX channel: ") + channel + " has started");
         }
 
-        void StepEnded(intBool entry, bool continuing)
+        public void soundStoppedBGM(int channel) => StepEnded(Playing(channel, music: true), continuing: true);
+
+        public void soundStoppedBGMNoWait(int channel) => StepEnded(Playing(channel, music: true), continuing: false);
+
+        public void soundStoppedSFX(int channel) => StepEnded(Playing(channel, music: false), continuing: true);
+
+        public void soundStoppedSFXNoWait(int channel) => StepEnded(Playing(channel, music: false), continuing: false);
+
+        /// <summary>The first listed step on the channel in that pool; a step reporting at its start is not on its channel yet.</summary>
+        intBool? Playing(int channel, bool music)
+        {
+            foreach (var entry in currentlyPlaying)
+                if (entry.holdBGM == music && entry.currentlyPlaying == channel) return entry;
+            return starting is { } step && step.holdBGM == music ? step : null;
+        }
+
+        void StepEnded(intBool? entry, bool continuing)
         {
             // A step of a stopped or replaced sequence is no longer listed.
-            if (!currentlyPlaying.Remove(entry)) return;
+            if (entry == null || !currentlyPlaying.Remove(entry)) return;
             if (continuing)
             {
                 if (currentlyPlaying.Count > 0 || ssNode != null) playSequence();

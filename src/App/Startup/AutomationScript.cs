@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Vinto.Platform.Devices;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 
@@ -10,7 +11,9 @@ namespace Vinto.Startup;
 /// <summary>Plays a user journey from a text file: wait S, click PATH, drag PATH DX DY, type PATH TEXT (clicks the field first), type TEXT
 /// (into the focused control; a first word with a "/" is taken for a PATH), key NAME (with "ctrl+", "shift+", "alt+"), headband COMMAND,
 /// login EMAIL PASSWORD (typed into the log-in panel, whose button it presses), stroop answer (taps the answer in the shown
-/// question's ink), stroop answer-all (answers every question until the session ends), screenshot FILE, quit, and the expectations
+/// question's ink), stroop answer-all (answers every question until the session ends), scene NAME (opens a scene of the
+/// catalogue at once, as --scene does: a journey through test scenes), camera SOURCE (what the virtual camera shows),
+/// camera-permission granted|refused|ask, screenshot FILE, quit, and the expectations
 /// expect-log TEXT [SECONDS], expect-scene NAME and expect-visible PATH, which wait for what they expect and fail the
 /// script when it does not come. $NAME placeholders take values given with the script (e-mails, passwords).</summary>
 public sealed class AutomationScript
@@ -30,6 +33,8 @@ public sealed class AutomationScript
     public LoginFormPaths? LoginForm { get; init; }
     /// <summary>What a "stroop" line sees of the calibration test.</summary>
     public Func<StroopScreen> Stroop { get; init; } = () => new StroopScreen(null, true);
+    /// <summary>Sets what the virtual camera shows; returns an error text or null.</summary>
+    public Func<string, string?> Camera { get; init; } = source => VirtualCamera.SetSource(source);
 
     /// <summary>Null while running; then true when every step ran, false after the first failing one.</summary>
     public bool? Succeeded { get; private set; }
@@ -37,7 +42,7 @@ public sealed class AutomationScript
     AutomationScript(IReadOnlyList<Step> steps) => this.steps = steps;
 
     static readonly string[] Commands =
-        ["wait", "click", "drag", "type", "key", "headband", "login", "stroop", "screenshot", "quit", "expect-log", "expect-scene", "expect-visible"];
+        ["wait", "click", "drag", "type", "key", "headband", "login", "stroop", "scene", "camera", "camera-permission", "screenshot", "quit", "expect-log", "expect-scene", "expect-visible"];
 
     /// <summary>How long an expectation waits when the line gives no time.</summary>
     public const float ExpectSeconds = 10;
@@ -83,6 +88,8 @@ public sealed class AutomationScript
                 return (null, $"line {i + 1}: 'type' needs a path and a text");
             if (command == "login" && argument.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length != 2)
                 return (null, $"line {i + 1}: 'login' needs an e-mail and a password");
+            if (command == "camera-permission" && !DeviceActivity.TryParseMode(argument, out _))
+                return (null, $"line {i + 1}: 'camera-permission' needs granted, refused or ask");
             if (command == "stroop" && argument is not ("answer" or "answer-all"))
                 return (null, $"line {i + 1}: 'stroop' needs 'answer' or 'answer-all'");
             steps.Add(new Step(i + 1, command, argument));
@@ -91,11 +98,12 @@ public sealed class AutomationScript
     }
 
     public static AutomationScript FromSteps(IReadOnlyList<Step> steps, Func<string, Vector2?> locate, Action<string> screenshot,
-        Func<string, string?> headband, LoginFormPaths? loginForm = null, Func<StroopScreen>? stroop = null, Func<string?>? panelInTransition = null) =>
+        Func<string, string?> headband, LoginFormPaths? loginForm = null, Func<StroopScreen>? stroop = null, Func<string, string?>? camera = null,
+        Func<string?>? panelInTransition = null) =>
         new(steps)
         {
-            Locate = locate, Screenshot = screenshot, Headband = headband, LoginForm = loginForm,
-            Stroop = stroop ?? (() => new StroopScreen(null, true)), PanelInTransition = panelInTransition ?? (() => null),
+            Locate = locate, Screenshot = screenshot, Headband = headband, LoginForm = loginForm, Stroop = stroop ?? (() => new StroopScreen(null, true)),
+            Camera = camera ?? (source => VirtualCamera.SetSource(source)), PanelInTransition = panelInTransition ?? (() => null),
         };
 
     /// <summary>A key with optional modifiers held around it: "Escape", "ctrl+shift+h".</summary>
@@ -278,9 +286,30 @@ public sealed class AutomationScript
                     yield return Click(engine, step, form.button);
                     if (Succeeded == false) yield break;
                     break;
+                case "camera":
+                    if (Camera(step.argument) is { } cameraError)
+                    {
+                        Fail(step, cameraError);
+                        yield break;
+                    }
+                    break;
+                case "camera-permission":
+                    DeviceActivity.TryParseMode(step.argument, out var mode);
+                    DeviceActivity.Current.SetMode(DeviceActivity.CameraPermission, mode);
+                    Log.Info("Camera permission is " + step.argument);
+                    break;
                 case "stroop":
                     yield return step.argument == "answer" ? AnswerShown(engine, step) : AnswerAll(engine, step);
                     if (Succeeded == false) yield break;
+                    break;
+                case "scene":
+                    if (!engine.Scenes.Exists(step.argument))
+                    {
+                        Fail(step, $"there is no scene '{step.argument}'");
+                        yield break;
+                    }
+                    engine.Scenes.LoadScene(step.argument);
+                    yield return Wait.Until(() => engine.Scenes.ActiveScene?.name == step.argument);
                     break;
                 case "screenshot":
                     // A screen is taken as the user sees it once its panels have come in, not halfway through a fade.

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Vinto.Startup;
 
 /// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE, --report-frames, --automate FILE, --scene NAME,
-/// --size WxH.</summary>
+/// --size WxH, --camera SOURCE.</summary>
 public sealed class CommandLine
 {
     public string? DataDir { get; private set; }
@@ -12,6 +12,8 @@ public sealed class CommandLine
     public bool ReportFrames { get; private set; }
     public string? AutomateFile { get; private set; }
     public string? Scene { get; private set; }
+    /// <summary>What the virtual camera shows: a picture, a folder, "label:TEXT" or "headband:NAME".</summary>
+    public string? Camera { get; private set; }
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
 
@@ -20,7 +22,7 @@ public sealed class CommandLine
     const int MaxSide = 16384;
 
     public const string Usage =
-        "Usage: Vinto [--data-dir DIR] [--frames N] [--screenshot FILE] [--report-frames] [--automate FILE] [--scene NAME] [--size WxH]";
+        "Usage: Vinto [--data-dir DIR] [--frames N] [--screenshot FILE] [--report-frames] [--automate FILE] [--scene NAME] [--size WxH] [--camera SOURCE]";
 
     /// <summary>Parses the arguments; an unknown option or a missing value gives an error text instead.</summary>
     public static (CommandLine? options, string? error) Parse(IReadOnlyList<string> args)
@@ -64,6 +66,9 @@ public sealed class CommandLine
                     break;
                 case "--scene":
                     o.Scene = Value() ?? throw Missing(arg);
+                    break;
+                case "--camera":
+                    o.Camera = Value() ?? throw Missing(arg);
                     break;
                 case "--size":
                     var size = Value();

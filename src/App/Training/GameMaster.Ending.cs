@@ -32,6 +32,7 @@ public sealed partial class GameMaster
 
         results?.ToggleGameCompletePanel(true);
         results?.TogglePanel(false);
+        if (FindAnyObjectByType<Runner.AvatarManager>() is { } avatar) avatar.canRace = false;
         activityRecord.id = sessionsManager?.activeActivityID ?? -1;
         activityRecord.sessionID = sessionsManager?.activeSessionID ?? -1;
         PassEEGAverages();
@@ -73,12 +74,12 @@ public sealed partial class GameMaster
     {
         var record = activityRecord;
         record.attentionThreshold = avgThreshold;
-        record.attentionOverTime = OverTimeSeries.Stored(attentionOT);
-        record.relaxationOverTime = OverTimeSeries.Stored(relaxationOT);
-        record.mentalWorkloadOverTime = OverTimeSeries.Stored(mentalWorkloadOT);
-        record.gameScoreOverTime = OverTimeSeries.Stored(gameScoreOT);
-        record.mcqScoreOverTime = OverTimeSeries.Stored(mcqScoreOT);
-        record.distanceTravelledOverTime = OverTimeSeries.Stored(distanceOT);
+        record.attentionOverTime = attentionOT.Stored();
+        record.relaxationOverTime = relaxationOT.Stored();
+        record.mentalWorkloadOverTime = mentalWorkloadOT.Stored();
+        record.gameScoreOverTime = gameScoreOT.Stored();
+        record.mcqScoreOverTime = mcqScoreOT.Stored();
+        record.distanceTravelledOverTime = distanceOT.Stored();
         record.averageAttention = averageAttention = GetAverage(attentionOT);
         record.averageRelaxation = averageRelaxation = GetAverage(relaxationOT);
         record.averageMentalWorkload = averageMentalWorkload = GetAverage(mentalWorkloadOT);

@@ -7,11 +7,11 @@ namespace Vinto.Training;
 public sealed partial class GameMaster
 {
     public float avgThreshold;
-    public string thresholdOT = "";
+    public readonly OverTimeSeries thresholdOT = new();
     public float currentAttention, currentRelaxation, currentMentalWorkload;
     public float averageAttention, averageRelaxation, averageMentalWorkload;
-    public string attentionOT = "", relaxationOT = "", mentalWorkloadOT = "";
-    public string gameScoreOT = "", mcqScoreOT = "", distanceOT = "";
+    public readonly OverTimeSeries attentionOT = new(), relaxationOT = new(), mentalWorkloadOT = new();
+    public readonly OverTimeSeries gameScoreOT = new(), mcqScoreOT = new(), distanceOT = new();
     public List<float> attValueList = new(), relValueList = new(), mwlValueList = new();
     public List<float> gameScoreValueList = new(), mcqScoreValueList = new(), distanceValueList = new();
 
@@ -70,29 +70,29 @@ public sealed partial class GameMaster
         graph.UpdateMWLList(mwl);
     }
 
-    public void AddThresholdOverTime(int time, float value) => thresholdOT = OverTimeSeries.TwoDecimals(thresholdOT, time, value);
-    public void AddDistanceOverTime(int time, float value) => distanceOT = Reading(distanceOT, distanceValueList, time, value);
-    public void AddGameScoreOverTime(int time, float value) => gameScoreOT = Score(gameScoreOT, gameScoreValueList, time, value);
-    public void AddMCQScoreOverTime(int time, float value) => mcqScoreOT = Score(mcqScoreOT, mcqScoreValueList, time, value);
-    public void AddAttentionOverTime(int time, float value) => attentionOT = Reading(attentionOT, attValueList, time, value);
-    public void AddRelaxationOverTime(int time, float value) => relaxationOT = Reading(relaxationOT, relValueList, time, value);
-    public void AddMentalWorkloadOverTime(int time, float value) => mentalWorkloadOT = Reading(mentalWorkloadOT, mwlValueList, time, value);
+    public void AddThresholdOverTime(int time, float value) => thresholdOT.AddTwoDecimals(time, value);
+    public void AddDistanceOverTime(int time, float value) => Reading(distanceOT, distanceValueList, time, value);
+    public void AddGameScoreOverTime(int time, float value) => Score(gameScoreOT, gameScoreValueList, time, value);
+    public void AddMCQScoreOverTime(int time, float value) => Score(mcqScoreOT, mcqScoreValueList, time, value);
+    public void AddAttentionOverTime(int time, float value) => Reading(attentionOT, attValueList, time, value);
+    public void AddRelaxationOverTime(int time, float value) => Reading(relaxationOT, relValueList, time, value);
+    public void AddMentalWorkloadOverTime(int time, float value) => Reading(mentalWorkloadOT, mwlValueList, time, value);
 
     /// <summary>Appends a two-decimal sample to the series and the unrounded value to its list.</summary>
-    static string Reading(string series, List<float> values, int time, float value)
+    static void Reading(OverTimeSeries series, List<float> values, int time, float value)
     {
         values.Add(value);
-        return OverTimeSeries.TwoDecimals(series, time, value);
+        series.AddTwoDecimals(time, value);
     }
 
-    static string Score(string series, List<float> values, int time, float value)
+    static void Score(OverTimeSeries series, List<float> values, int time, float value)
     {
         values.Add(value);
-        return OverTimeSeries.Plain(series, time, value);
+        series.AddPlain(time, value);
     }
 
     /// <summary>Mean of a reading series; 0 before its first sample.</summary>
-    public float GetAverage(string dataOverTime) => OverTimeSeries.Average(dataOverTime);
+    public float GetAverage(OverTimeSeries dataOverTime) => OverTimeSeries.Average(dataOverTime.ToString());
 
     public List<float> GetAttentionValueList() => attValueList;
     public List<float> GetRelaxationValueList() => relValueList;

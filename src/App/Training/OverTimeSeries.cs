@@ -1,23 +1,29 @@
 using System.Globalization;
+using System.Text;
 
 namespace Vinto.Training;
 
 /// <summary>
-/// The per-second series texts of an activity record: "t,v|" per sample, the time a plain integer; readings with two
+/// A per-second series text of an activity record: "t,v|" per sample, the time a plain integer; readings with two
 /// decimals and digit grouping (1234.5 is "1,234.50"), scores in their shortest plain form. Never the device's culture.
+/// Samples are appended to a growing buffer, so a sample costs the same however long the activity has run.
 /// </summary>
-public static class OverTimeSeries
+public sealed class OverTimeSeries
 {
-    public static string TwoDecimals(string series, int time, float value) =>
-        Append(series, time, value.ToString("#,0.00", CultureInfo.InvariantCulture));
+    readonly StringBuilder text = new();
 
-    public static string Plain(string series, int time, float value) =>
-        Append(series, time, value.ToString(CultureInfo.InvariantCulture));
+    public void AddTwoDecimals(int time, float value) => text.Append(CultureInfo.InvariantCulture, $"{time},{value:#,0.00}|");
 
-    static string Append(string series, int time, string value) =>
-        string.Concat(series, time.ToString(CultureInfo.InvariantCulture), ",", value, "|");
+    public void AddPlain(int time, float value) => text.Append(CultureInfo.InvariantCulture, $"{time},{value}|");
+
+    public void Clear() => text.Clear();
+
+    /// <summary>The series with its trailing bar.</summary>
+    public override string ToString() => text.ToString();
 
     /// <summary>The series as stored in a record: without its trailing bars.</summary>
+    public string Stored() => Stored(ToString());
+
     public static string Stored(string series) => series.TrimEnd('|');
 
     /// <summary>Mean of the samples' values; 0 for a series without samples. Meant for readings below 1000, which

@@ -8,7 +8,7 @@ namespace Vinto.Training;
 /// The training programme while the application moves between scenes: the server's sessions, the current session
 /// and the ids of the activity being played. Filled only from the account session's events, on the main thread.
 /// </summary>
-public sealed class SessionsManager : Component
+public sealed class SessionsManager : Component, ISessionsHolder
 {
     public static SessionsManager? instance;
 
@@ -30,7 +30,10 @@ public sealed class SessionsManager : Component
     /// <summary>The activity upload queue; the queue's instance unless a test gives its own.</summary>
     internal Func<UnuploadedDataFiles?> uploadQueue = () => UnuploadedDataFiles.instance;
 
-    protected override void Awake() => PersistentSingleton.Claim(ref instance, this);
+    protected override void Awake()
+    {
+        if (PersistentSingleton.Claim(ref instance, this)) SaveLoadManager.RegisterSessionsHolder(this);
+    }
 
     Profile? profile;
 

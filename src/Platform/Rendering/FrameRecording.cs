@@ -108,9 +108,10 @@ public sealed class FrameRecording : IRenderer
 
     public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color) => DrawTexture(texture, uv, rect, color, 0);
 
-    // A picture's turn rides in the size field, which only text uses otherwise.
+    // A picture's turn rides in the size field, which only text uses otherwise; its version goes with it, so that new
+    // pixels (a camera, a video) count as a change.
     public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color, float degrees) =>
-        Add(Op.Texture, rect, color, uv, size: degrees, target: texture);
+        Add(Op.Texture, rect, color, uv, start: texture.version, size: degrees, target: texture);
 
     public void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color)
     {

@@ -11,6 +11,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     readonly FontAtlas[] atlases;
     readonly Dictionary<string, Texture2D?> textures = new();
+    readonly List<Texture> pixelTextures = new();
     readonly Stack<PixelRect> clips = new();
     readonly RaylibViewDrawer views;
     readonly GlyphPageCache? glyphCache;
@@ -125,7 +126,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawTexture(Texture texture, PixelRect uv, PixelRect rect, Color color, float degrees)
     {
         if (Load(texture) is not { } t) return;
-        var source = new Rectangle(uv.x * t.Width, uv.y * t.Height, uv.width * t.Width, uv.height * t.Height);
+        // raylib mirrors a source of negative size from its near edge.
+        var source = new Rectangle(Math.Min(uv.x, uv.x + uv.width) * t.Width, Math.Min(uv.y, uv.y + uv.height) * t.Height, uv.width * t.Width, uv.height * t.Height);
         // Turned about the rectangle's centre, which the destination is placed by.
         var half = new Vector2(rect.width / 2, rect.height / 2);
         Raylib.DrawTexturePro(t, source, new Rectangle(rect.x + half.X, rect.y + half.Y, rect.width, rect.height), half, degrees, ToRaylib(color));
@@ -133,6 +135,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     Texture2D? Load(Texture texture)
     {
+        if (texture.hasPixels) return Upload(texture);
         if (texture.native is Texture2D ready) return ready;
         if (!textures.TryGetValue(texture.path, out var loaded))
         {
@@ -152,6 +155,32 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             texture.height = found.Height;
         }
         return loaded;
+    }
+
+    // A pixel texture goes to the GPU again only after its pixels changed, in place while its size stays.
+    Texture2D Upload(Texture texture)
+    {
+        var pixels = texture.pixels!;
+        if (texture.native is Texture2D gpu && texture.uploadedVersion == texture.version) return gpu;
+        fixed (byte* data = pixels)
+        {
+            if (texture.native is Texture2D same && same.Width == texture.width && same.Height == texture.height)
+            {
+                Raylib.UpdateTexture(same, data);
+                gpu = same;
+            }
+            else
+            {
+                if (texture.native is Texture2D old) Raylib.UnloadTexture(old);
+                else pixelTextures.Add(texture);
+                var image = new Image { Data = data, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            }
+        }
+        texture.native = gpu;
+        texture.uploadedVersion = texture.version;
+        return gpu;
     }
 
     public void DrawText(ReadOnlySpan<char> text, FontWeight weight, float size, float x, float y, Color color) =>
@@ -197,5 +226,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var t in textures.Values)
             if (t is { } loaded) Raylib.UnloadTexture(loaded);
         textures.Clear();
+        foreach (var t in pixelTextures)
+            if (t.native is Texture2D gpu) Raylib.UnloadTexture(gpu);
+        pixelTextures.Clear();
     }
 }

@@ -16,6 +16,8 @@ public sealed class FocusScope : Component
     public readonly List<Selectable> cancels = new();
     /// <summary>The arrows step through the controls in reading order (a list placed without a layout).</summary>
     public bool arrowsFollowOrder;
+    /// <summary>What Space does on this panel instead of pressing the focused control (a player's play and pause).</summary>
+    public Action? space;
 
     /// <summary>The focus it had when another scope covered it.</summary>
     internal Selectable? covered;

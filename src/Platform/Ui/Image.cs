@@ -38,7 +38,8 @@ public class Image : Graphic
         return -Transform.ToEulerAngles(q).Z;
     }
 
-    static Rect Fit(Rect r, float aspect)
+    /// <summary>The largest rectangle of the aspect (width / height) centred inside <paramref name="r"/>.</summary>
+    internal static Rect Fit(Rect r, float aspect)
     {
         if (r.width / r.height > aspect)
         {

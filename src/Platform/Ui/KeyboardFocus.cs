@@ -16,7 +16,7 @@ public sealed class KeyboardFocus
     readonly List<FocusScope> scopes = new();
     readonly List<Selectable> order = new();
     readonly List<Canvas> sortedCanvases = new();
-    readonly List<SceneObject> pathA = new(), pathB = new();
+    readonly List<SceneObject> pathA = new(), pathB = new(), roots = new();
     bool scopesChanged = true;
     FocusScope? topmost;
     // The focus of the canvases when a scope covered them.
@@ -28,6 +28,9 @@ public sealed class KeyboardFocus
     // Where a panel opened while its default was still switched off (a start button waiting for contact): the focus
     // goes on to the default once it works, unless the user moved it meanwhile.
     Selectable? standIn;
+    // A panel came on top with nothing to focus yet (its buttons open a moment later): its first control that opens
+    // takes the focus.
+    bool opening;
 
     /// <summary>Whether the ring shows: after a key moved or pressed the focus, until the pointer is pressed.</summary>
     public bool ringShown { get; private set; } = true;
@@ -66,6 +69,7 @@ public sealed class KeyboardFocus
     {
         ringShown = false;
         hidden = standIn = null;
+        opening = false;
     }
 
     /// <summary>A control may take the focus: focusable, shown and working.</summary>
@@ -86,6 +90,7 @@ public sealed class KeyboardFocus
     public void Focus(Selectable? target)
     {
         hidden = standIn = null;
+        opening = false;
         MoveTo(target);
         if (target != null) ringShown = true;
     }
@@ -114,11 +119,18 @@ public sealed class KeyboardFocus
         {
             hidden = topmost is null ? focus : null;
             MoveTo(topmost is null ? null : Initial(topmost));
+            opening = focus is null && topmost != null;
         }
         else if (focus is null && hidden != null && CanFocus(hidden) && InScope(hidden.sceneObject))
         {
             MoveTo(hidden);
             hidden = null;
+        }
+        if (opening && (focus != null || topmost is null)) opening = false;
+        else if (opening && Initial(topmost) is { } first)
+        {
+            MoveTo(first);
+            opening = false;
         }
         if (standIn != null && (focus != standIn || topmost is null)) standIn = null;
         else if (standIn != null && DefaultOf(topmost) is { } ready)
@@ -131,7 +143,11 @@ public sealed class KeyboardFocus
         if (input.GetKeyDown(Key.Tab)) Step(input.shiftHeld ? -1 : 1);
         else if (input.GetKeyDown(Key.Escape)) Press(topmost is null ? null : FocusScope.FirstShown(topmost.cancels));
         else if (input.GetKeyDown(Key.Enter)) Press(focus is null or InputField ? DefaultOf(topmost) : focus);
-        else if (input.GetKeyDown(Key.Space) && focus is not InputField) Press(focus);
+        else if (input.GetKeyDown(Key.Space) && focus is not InputField)
+        {
+            if (topmost?.space is { } space) space();
+            else Press(focus);
+        }
         else if (input.GetKeyDown(Key.Left)) Arrow(MoveDirection.Left);
         else if (input.GetKeyDown(Key.Right)) Arrow(MoveDirection.Right);
         else if (input.GetKeyDown(Key.Up)) Arrow(MoveDirection.Up);
@@ -143,12 +159,17 @@ public sealed class KeyboardFocus
     void Switch(FocusScope? top)
     {
         hidden = standIn = null;
+        opening = false;
         if (topmost is { isAlive: true, isActiveAndEnabled: true }) topmost.covered = focus;
         else if (topmost is null) coveredRoot = focus;
         topmost = top;
         var back = top is null ? coveredRoot : top.covered;
         if (CanFocus(back) && InScope(back!.sceneObject)) MoveTo(back);
-        else if (top != null) MoveTo(Initial(top));
+        else if (top != null)
+        {
+            MoveTo(Initial(top));
+            opening = focus is null;
+        }
         else if (!CanFocus(focus)) MoveTo(null);
     }
 
@@ -175,11 +196,107 @@ public sealed class KeyboardFocus
 
     void Step(int step)
     {
+        if (focus != null && Neighbour(focus, step) is { } next)
+        {
+            Focus(next);
+            return;
+        }
         Collect(topmost);
-        if (order.Count == 0) return;
-        int at = focus is null ? -1 : order.IndexOf(focus);
-        at = at < 0 ? (step > 0 ? 0 : order.Count - 1) : (at + step + order.Count) % order.Count;
-        Focus(order[at]);
+        if (order.Count > 0) Focus(order[step > 0 ? 0 : order.Count - 1]);
+    }
+
+    /// <summary>The control before or after <paramref name="from"/> in reading order, wrapping round (itself when it is
+    /// the only one); null when it lies outside what Tab walks. Found by walking the tree from it, so that a move costs
+    /// what lies between two controls rather than the whole screen.</summary>
+    Selectable? Neighbour(Selectable from, int step)
+    {
+        FillRoots();
+        int r = roots.Count - 1;
+        while (r >= 0 && !IsWithin(from.sceneObject, roots[r])) r--;
+        if (r < 0) return null;
+        bool canvases = topmost is null;
+        var node = step > 0 ? After(from.sceneObject, roots[r], descend: true) : Before(from.sceneObject, roots[r], canvases);
+        for (int wraps = 0; wraps <= roots.Count;)
+        {
+            if (node is null)
+            {
+                r = (r + step + roots.Count) % roots.Count;
+                wraps++;
+                node = step > 0 ? roots[r] : Deepest(roots[r], roots[r], canvases);
+                continue;
+            }
+            if (node == from.sceneObject) return from;
+            bool open = node.activeSelf && !Blocks(node, roots[r], canvases);
+            if (open && Candidate(node, from) is { } found) return found;
+            node = step > 0 ? After(node, roots[r], descend: open) : Before(node, roots[r], canvases);
+        }
+        return from;
+    }
+
+    void FillRoots()
+    {
+        roots.Clear();
+        if (topmost != null)
+        {
+            roots.Add(topmost.sceneObject);
+            return;
+        }
+        SortCanvases();
+        for (int i = 0; i < sortedCanvases.Count; i++) roots.Add(sortedCanvases[i].sceneObject);
+    }
+
+    static bool IsWithin(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o != null; o = o.parent)
+            if (o == root) return true;
+        return false;
+    }
+
+    /// <summary>A subtree Tab does not enter: a canvas of its own inside a canvas, or a group that switches it off.</summary>
+    static bool Blocks(SceneObject obj, SceneObject root, bool canvases)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas && canvases && obj != root) return true;
+            if (components[i] is CanvasGroup { enabled: true } group && (!group.interactable || !group.blocksRaycasts)) return true;
+        }
+        return false;
+    }
+
+    static Selectable? Candidate(SceneObject obj, Selectable from)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Selectable s && s != from && CanFocusHere(s) && CanFocus(s)) return s;
+        return null;
+    }
+
+    /// <summary>The next object in reading order within <paramref name="root"/>: the first child, else the next
+    /// sibling of the object or of its nearest ancestor that has one; null past the end.</summary>
+    static SceneObject? After(SceneObject obj, SceneObject root, bool descend)
+    {
+        if (descend && obj.Children.Count > 0) return obj.Children[0];
+        for (var o = obj; o != root && o.parent is { } parent; o = parent)
+        {
+            int next = o.siblingIndex + 1;
+            if (next < parent.Children.Count) return parent.Children[next];
+        }
+        return null;
+    }
+
+    /// <summary>The object before in reading order: the previous sibling's last open descendant, else the parent.</summary>
+    static SceneObject? Before(SceneObject obj, SceneObject root, bool canvases)
+    {
+        if (obj == root || obj.parent is not { } parent) return null;
+        int previous = obj.siblingIndex - 1;
+        return previous >= 0 ? Deepest(parent.Children[previous], root, canvases) : parent;
+    }
+
+    static SceneObject Deepest(SceneObject obj, SceneObject root, bool canvases)
+    {
+        while (obj.activeSelf && obj.Children.Count > 0 && !Blocks(obj, root, canvases)) obj = obj.Children[^1];
+        return obj;
     }
 
     void Arrow(MoveDirection direction)
@@ -207,7 +324,7 @@ public sealed class KeyboardFocus
             for (int i = child.siblingIndex + step; i >= 0 && i < siblings.Count; i += step)
             {
                 order.Clear();
-                CollectTree(siblings[i], false);
+                CollectTree(siblings[i], null);
                 if (Nearest(focus.rectTransform.worldRect, axis) is { } target)
                 {
                     Focus(target);
@@ -250,9 +367,15 @@ public sealed class KeyboardFocus
         order.Clear();
         if (scope != null)
         {
-            CollectTree(scope.sceneObject, false);
+            CollectTree(scope.sceneObject, null);
             return;
         }
+        SortCanvases();
+        for (int i = 0; i < sortedCanvases.Count; i++) CollectTree(sortedCanvases[i].sceneObject, sortedCanvases[i].sceneObject);
+    }
+
+    void SortCanvases()
+    {
         sortedCanvases.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -260,23 +383,25 @@ public sealed class KeyboardFocus
             while (at > 0 && sortedCanvases[at - 1].sortingOrder > canvases[i].sortingOrder) at--;
             sortedCanvases.Insert(at, canvases[i]);
         }
-        for (int i = 0; i < sortedCanvases.Count; i++) CollectTree(sortedCanvases[i].sceneObject, true);
     }
 
+    /// <param name="canvas">When walking a canvas, the canvas's own object: a canvas nested in it is walked as a
+    /// canvas of its own.</param>
     /// <param name="off">Under a group that switches its controls off: only the focus itself is kept, so that
     /// Tab goes on from where it rests.</param>
-    void CollectTree(SceneObject obj, bool skipCanvases, bool off = false)
+    void CollectTree(SceneObject obj, SceneObject? canvas, bool off = false)
     {
         if (!obj.activeSelf) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is CanvasGroup { enabled: true } group && (!group.interactable || !group.blocksRaycasts)) off = true;
-            else if (components[i] is Selectable selectable && (selectable == focus || !off && CanFocusHere(selectable))) order.Add(selectable);
+            var component = components[i];
+            if (component is Canvas && canvas != null && obj != canvas) return;
+            if (component is CanvasGroup { enabled: true } group && (!group.interactable || !group.blocksRaycasts)) off = true;
+            else if (component is Selectable selectable && (selectable == focus || !off && CanFocusHere(selectable))) order.Add(selectable);
         }
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (!skipCanvases || children[i].GetComponent<Canvas>() is null) CollectTree(children[i], skipCanvases, off);
+        for (int i = 0; i < children.Count; i++) CollectTree(children[i], canvas, off);
     }
 
     // The walk has already checked the groups above.

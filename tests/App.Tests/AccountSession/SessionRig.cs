@@ -65,11 +65,11 @@ internal sealed class SessionRig : IAsyncDisposable
     /// <summary>Every log line of every launch so far.</summary>
     public List<string> LogLines { get; } = new();
 
-    public static async Task<SessionRig> Start(string? minimumVersion = null)
+    public static async Task<SessionRig> Start(string? minimumVersion = null, string? updateUrl = null)
     {
         var folder = Directory.CreateTempSubdirectory("vinto-session-test-").FullName;
         var clock = new ManualClock(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.Zero));
-        var server = await TestStandIn.Start(Path.Combine(folder, "server"), clock, minimumVersion);
+        var server = await TestStandIn.Start(Path.Combine(folder, "server"), clock, minimumVersion, updateUrl);
         return new SessionRig(server, folder, clock);
     }
 

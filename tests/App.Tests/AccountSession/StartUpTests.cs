@@ -30,6 +30,20 @@ public class StartUpTests
         Assert.Equal(isInEditor, rig.Navigation.isLoginMenuShown);
     }
 
+    [Theory]
+    [InlineData(Servers.Chinese_Development, true)]
+    [InlineData(Servers.Development, false)]
+    public async Task A_China_region_server_sends_an_outdated_app_to_its_update_address(Servers server, bool updatePanel)
+    {
+        const string apk = "https://downloads.example.com/vinto-1.0.0.apk";
+        await using var rig = await SessionRig.Start(minimumVersion: "1.0.0", updateUrl: apk);
+        rig.Launch(server: server, appVersion: "0.9.5");
+        rig.StepUntil(() => rig.Special.appUpdatePopupPanel!.activeSelf || rig.PopUp.oneButtonOptions.activeInHierarchy);
+        Assert.Equal(updatePanel, rig.Special.appUpdatePopupPanel!.activeSelf);
+        Assert.Equal(updatePanel ? apk : "", rig.Special.appUpdateUrl);
+        Assert.True(rig.Profile.wrongAppVersion);
+    }
+
     [Fact]
     public async Task A_server_that_does_not_answer_the_health_ping_gets_the_no_connection_panel_without_log_out()
     {

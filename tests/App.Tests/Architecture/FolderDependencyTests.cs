@@ -5,14 +5,14 @@ namespace Vinto.App.Tests.Architecture;
 /// <summary>The app's folders depend on each other only as docs/architecture.md draws it.</summary>
 public partial class FolderDependencyTests
 {
-    // Each folder and the folders it may use. The edges marked "for now" close the cycles that are still to be cut.
+    // Each folder and the folders it may use: only those below it.
     static readonly Dictionary<string, string[]> Allowed = new()
     {
         ["Framework"] = [],
-        ["Headband"] = ["Framework", /* for now */ "Account", "Navigation"],
-        ["Account"] = ["Framework", "Headband", /* for now */ "Training", "Navigation"],
-        ["Sound"] = ["Framework", "Account"],
-        ["Training"] = ["Framework", "Headband", "Account", /* for now */ "Navigation"],
+        ["Headband"] = ["Framework"],
+        ["Account"] = ["Framework", "Headband"],
+        ["Sound"] = ["Framework", "Headband", "Account"],
+        ["Training"] = ["Framework", "Headband", "Account", "Sound"],
         ["Exercises"] = ["Framework", "Headband", "Account", "Sound", "Training"],
         ["Navigation"] = ["Framework", "Headband", "Account", "Sound", "Training", "Exercises"],
         ["Scenes"] = ["Framework", "Headband", "Account", "Sound", "Training", "Exercises", "Navigation"],

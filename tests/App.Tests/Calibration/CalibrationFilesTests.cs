@@ -95,6 +95,28 @@ public class CalibrationFilesTests
         Assert.Equal(CalibrationManager.currentTime[..8], queue.dateCompleted);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_session_offers_no_way_on_before_its_files_are_saved(bool passes)
+    {
+        using var rig = new CalibrationRig(maxTrials: 2);
+        var m = rig.M;
+        rig.PassPractice();
+        rig.answerRight = _ => passes;
+        rig.RunUntil(() => m.TimeOut_Popup!.activeSelf);
+        // While the save runs, neither the result's buttons nor the exit may leave the test.
+        while (m.tracking)
+        {
+            Assert.False(m.Continue!.activeSelf || m.YesRedo!.activeSelf || m.exitPopup!.activeInHierarchy);
+            rig.Step();
+        }
+        rig.Step();
+        Assert.Equal(passes, m.Continue!.activeSelf);
+        Assert.Equal(!passes, m.YesRedo!.activeSelf);
+        Assert.Single(passes ? rig.Queue.stroopFile.session1CSVList : rig.Queue.stroopFile.session1EventLogsList);
+    }
+
     [Fact]
     public void Leaving_on_a_failed_first_session_stores_no_pass()
     {

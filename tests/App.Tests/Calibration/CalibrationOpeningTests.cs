@@ -1,3 +1,5 @@
+using Vinto.Platform.Ui;
+
 namespace Vinto.App.Tests.Calibration;
 
 /// <summary>How the scene opens by the stored count, and the contact check.</summary>
@@ -41,12 +43,13 @@ public class CalibrationOpeningTests
         var m = rig.M;
         m.Resume();
         rig.RunFor(2);
-        Assert.True(m.GoodContactBtn!.interactable);
+        Assert.True(m.GoodContactBtn!.enabled && m.GoodContactBtn.GetComponent<Image>()!.enabled && m.GoodContactBtnText!.enabled);
         rig.Sim.SetContact("0000");
         rig.RunFor(9.5);
         Assert.False(m.BadContact_Popup!.activeSelf);
         rig.RunFor(2);
         Assert.True(m.BadContact_Popup.activeSelf && m.pauseTime);
-        Assert.False(m.GoodContactBtn.interactable);
+        // Its image, button and label go together.
+        Assert.False(m.GoodContactBtn.enabled || m.GoodContactBtn.GetComponent<Image>()!.enabled || m.GoodContactBtnText!.enabled);
     }
 }

@@ -6,6 +6,7 @@ using Vinto.Framework.Localisation;
 using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Headband;
+using Vinto.Platform.Ui;
 using Vinto.Scenes;
 using Vinto.Scenes.Calibration;
 using Vinto.Training.Calibration;
@@ -44,6 +45,7 @@ internal sealed class CalibrationRig : IDisposable
         HeadbandPluginProvider.Current = Sim;
         App = new AppFixture(new SceneCatalogue()
             .Add(Menu, _ => Persistent(maxTrials))
+            .Add(CalibrationManager.SelectionScene, _ => Persistent(maxTrials))
             .Add(LoadingScreenManager.LoadingSceneName, _ => { })
             .Add(CalibrationScene.Name, _ =>
             {
@@ -128,6 +130,17 @@ internal sealed class CalibrationRig : IDisposable
         // The frame that sees the save finished ends the session-end step.
         Step();
     }
+
+    /// <summary>Taps the shown control at the path as a user would, then lets a frame pass.</summary>
+    public void Click(string path)
+    {
+        var at = UiLocator.Locate(App.Engine, path);
+        Assert.True(at.HasValue, path + " is not shown");
+        App.Host.Click(at.Value);
+        Step();
+    }
+
+    public string Scene => App.Engine.Scenes.ActiveScene?.name ?? "";
 
     public string[] FilesIn(string folder) =>
         Directory.Exists(folder) ? Directory.GetFiles(folder).Select(Path.GetFileName).OfType<string>().Order().ToArray() : [];

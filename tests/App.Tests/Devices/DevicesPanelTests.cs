@@ -15,29 +15,11 @@ namespace Vinto.App.Tests.Devices;
 public sealed class DevicesPanelTests : IDisposable
 {
     const string Tab = "Canvas/DevicesTab", AddPage = Tab + "/AddDevicePage";
-    readonly SimulatedHeadband sim = new(seed: 3);
-    readonly SimulatorThread plugin = new();
-    readonly UiFixture f;
+    readonly DevicesTabRig rig = new(seed: 3);
+    SimulatedHeadband sim => rig.Sim;
+    UiFixture f => rig.F;
 
-    public DevicesPanelTests()
-    {
-        HeadbandPluginProvider.Current = sim;
-        // The local store starts on the fixture's data folder, as the account session starts it in the app.
-        f = new UiFixture(() =>
-        {
-            SaveLoadManager.Initialize();
-            DevicesTab.Build();
-        }, withTexts: true);
-    }
-
-    void Run(double seconds, Func<bool>? until = null)
-    {
-        for (double t = 0; t < seconds && until?.Invoke() != true; t += DevicesRig.Frame)
-        {
-            plugin.Advance(sim, DevicesRig.Frame);
-            f.Host.Step(DevicesRig.Frame);
-        }
-    }
+    void Run(double seconds, Func<bool>? until = null) => rig.Run(seconds, until);
 
     string Text(string path) => f.Engine.FindByPath(path)!.GetComponentInChildren<Label>()!.text;
 
@@ -98,6 +80,9 @@ public sealed class DevicesPanelTests : IDisposable
         Run(6.8);
         Assert.True(f.Shown(AddPage + "/Page1/Header/RescanButton"));
         Assert.Equal("CloseButton", Focused);
+        // The QR offer lies between the header and the found cards.
+        Press(Key.Down);
+        Assert.Equal("ScanQRButton", Focused);
         Press(Key.Down);
         Press(Key.Down);
         Assert.Equal("ScannedCard", Focused);
@@ -186,12 +171,5 @@ public sealed class DevicesPanelTests : IDisposable
         Assert.Same(add, hit.GetComponentInParent<Button>()?.sceneObject);
     }
 
-    public void Dispose()
-    {
-        plugin.Dispose();
-        SaveLoadManager.Shutdown();
-        f.Dispose();
-        sim.Dispose();
-        HeadbandPluginProvider.Current = null;
-    }
+    public void Dispose() => rig.Dispose();
 }

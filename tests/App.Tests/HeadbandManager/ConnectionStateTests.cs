@@ -154,7 +154,7 @@ public class ConnectionStateTests
     public void The_personal_attention_model_goes_to_the_plugin_at_the_first_connect_when_it_is_to_be_used(bool use, string? svData, bool handed)
     {
         using var rig = new HeadbandRig().Ready();
-        rig.Account.pam = new Vinto.Account.PersonalAttentionModel { usePersonalModel = use, svData = svData, alpha = "0.25,x", bias = "0" };
+        rig.Account.personalModel = use ? new AttentionModelText(svData, "0.25,x", "0") : null;
         rig.ConnectAndWaitForReady();
         Assert.Equal(handed, rig.Sim.HasPersonalModel);
         Assert.Equal(handed, rig.Manager.bIsPamInitialized);

@@ -7,7 +7,8 @@ internal static class TestStandIn
 {
     /// <param name="clock">The server's clock; the system's when null.</param>
     /// <param name="minimumAppVersion">Versions below this one are outdated; null accepts every version.</param>
-    public static Task<StandInServer> Start(string dataFolder, TimeProvider? clock = null, string? minimumAppVersion = null) =>
+    /// <param name="updateUrl">Where the outdated answer sends the app, as the China-region servers do; null for none.</param>
+    public static Task<StandInServer> Start(string dataFolder, TimeProvider? clock = null, string? minimumAppVersion = null, string? updateUrl = null) =>
         StandInServer.StartAsync(new StandInOptions
         {
             DataFolder = dataFolder,
@@ -16,6 +17,7 @@ internal static class TestStandIn
             FaultSwitch = true,
             PasswordIterations = 1000,
             MinimumAppVersion = minimumAppVersion,
+            AppUpdateUrl = updateUrl,
             Clock = clock ?? TimeProvider.System,
         });
 }

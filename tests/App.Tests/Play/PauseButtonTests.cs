@@ -1,5 +1,9 @@
 using System.Numerics;
+using Vinto.Framework.Localisation;
+using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Ui;
+using Vinto.Scenes.Play;
 using Vinto.Scenes;
 using Vinto.Training.Results;
 
@@ -28,5 +32,30 @@ public class PauseButtonTests
         Assert.Equal((before.x, before.y), (after.x, after.y));
         ui.UpdatePausePosition(ui.defaultPauseParent!);
         Assert.Equal(before, ui.pauseTransform.rectTransform!.worldRect);
+    }
+
+    [Fact]
+    public void In_a_play_scene_the_pause_button_goes_above_the_reconnect_panel_while_it_shows_and_still_pauses()
+    {
+        PlaySceneTextTests.InScene("Intermediate", Language.EN, f =>
+        {
+            var ui = f.Engine.Find<PauseUI>()!;
+            var reconnect = f.Engine.Find<LCReconnectManager>()!;
+            var pause = ui.pauseTransform!;
+            var before = pause.rectTransform!.worldRect;
+            reconnect.mainPanel.SetActive(true);
+            f.Host.Step();
+            Assert.Same(ui.reconnectPauseParent, pause.parent);
+            Assert.Equal((before.x, before.y), (pause.rectTransform!.worldRect.x, pause.rectTransform.worldRect.y));
+            var options = f.Engine.FindByPath(PlayScene.CanvasName + "/OptionsPanel")!;
+            pause.GetComponent<Button>()!.onClick.Invoke();
+            Assert.True(options.activeSelf);
+            f.Engine.FindByPath(PlayScene.CanvasName + "/OptionsPanel/Card/Buttons/ResumeButton")!.GetComponent<Button>()!.onClick.Invoke();
+            Assert.False(options.activeSelf);
+
+            reconnect.mainPanel.SetActive(false);
+            f.Host.Step();
+            Assert.Same(ui.defaultPauseParent, pause.parent);
+        });
     }
 }

@@ -11,7 +11,7 @@ namespace Vinto.App.Tests.Play;
 /// <summary>Texts of the real play scenes, opened through the loading screen in a chosen language.</summary>
 public class PlaySceneTextTests
 {
-    static void InScene(string scene, Language language, Action<AppFixture> check)
+    internal static void InScene(string scene, Language language, Action<AppFixture> check)
     {
         using var rig = new AppScenesRig();
         var f = rig.App;

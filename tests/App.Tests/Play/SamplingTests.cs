@@ -1,3 +1,7 @@
+using Vinto.Framework.Ui;
+using Vinto.Headband.InSession;
+using Vinto.Scenes;
+using Vinto.Scenes.Behaviours;
 using Vinto.Training;
 
 namespace Vinto.App.Tests.Play;
@@ -13,16 +17,16 @@ public class SamplingTests
         rig.Manager.SetReceiveEEG(true);
         rig.Sim.SetTarget(Vinto.Platform.Headband.SimulatedValue.Attention, 0.8f);
         rig.Master.Begin();
-        Assert.StartsWith("0,", rig.Master.attentionOT);
+        Assert.StartsWith("0,", rig.Master.attentionOT.ToString());
         rig.RunFor(3.5);
-        Assert.Equal([0, 1, 2, 3], Times(rig.Master.attentionOT));
+        Assert.Equal([0, 1, 2, 3], Times(rig.Master.attentionOT.ToString()));
 
         rig.Master.OnOptionsClick();
         rig.RunFor(30);
-        Assert.Equal([0, 1, 2, 3], Times(rig.Master.relaxationOT));
+        Assert.Equal([0, 1, 2, 3], Times(rig.Master.relaxationOT.ToString()));
         rig.Master.OnOptionsClick();
         rig.RunFor(1.2);
-        Assert.Equal([0, 1, 2, 3, 4, 5], Times(rig.Master.mentalWorkloadOT));
+        Assert.Equal([0, 1, 2, 3, 4, 5], Times(rig.Master.mentalWorkloadOT.ToString()));
         Assert.Equal(["pause", "start", "resume", "pause", "resume"], rig.Events);
         Assert.InRange(rig.Master.Speed, 1, 100);
         Assert.Equal(rig.Master.Speed, rig.Master.attValueList[^1]);
@@ -43,6 +47,26 @@ public class SamplingTests
         int samples = rig.Master.attValueList.Count;
         rig.RunFor(5);
         Assert.Equal(samples, rig.Master.attValueList.Count);
+    }
+
+    [Fact]
+    public void A_broken_link_raises_the_scene_banner_with_the_disconnection_message()
+    {
+        BlinkingUI banner = null!;
+        using var rig = new PlayRig(() =>
+        {
+            banner = IndicatorPrefabs.Banner(SceneKit.Canvas("BannerCanvas"));
+            banner.sceneObject.AddComponent<DisconnectBanner>();
+            return null;
+        }).Started();
+        rig.Master.Begin();
+        rig.RunFor(1);
+        Assert.False(banner.parent!.activeSelf);
+        rig.Sim.DropLink();
+        rig.RunUntil(() => banner.parent!.activeSelf);
+        Assert.Equal("LumoCap disconnected", banner.blinkText!.text);
+        rig.RunFor(8.5f);
+        Assert.False(banner.parent!.activeSelf);
     }
 
     [Fact]
@@ -68,7 +92,7 @@ public class SamplingTests
         using var rig = new PlayRig().Started(connect: false);
         rig.Master.Begin();
         rig.RunFor(9.5);
-        Assert.Equal("0,0.00|1,0.00|2,0.00|3,0.00|4,0.00|5,0.00|6,0.00|7,0.00|8,0.00|9,0.00|", rig.Master.attentionOT);
+        Assert.Equal("0,0.00|1,0.00|2,0.00|3,0.00|4,0.00|5,0.00|6,0.00|7,0.00|8,0.00|9,0.00|", rig.Master.attentionOT.ToString());
         Assert.Equal(0, rig.Master.GetAverage(rig.Master.attentionOT));
     }
 }

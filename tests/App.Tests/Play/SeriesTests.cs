@@ -17,9 +17,11 @@ public class SeriesTests
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
         try
         {
-            string text = kind == "reading" ? OverTimeSeries.TwoDecimals("", time, value) : OverTimeSeries.Plain("", time, value);
-            Assert.Equal(expected, text);
-            Assert.Equal("9,1.00|" + expected, kind == "reading" ? OverTimeSeries.TwoDecimals("9,1.00|", time, value) : "9,1.00|" + text);
+            var series = new OverTimeSeries();
+            series.AddTwoDecimals(9, 1f);
+            if (kind == "reading") series.AddTwoDecimals(time, value);
+            else series.AddPlain(time, value);
+            Assert.Equal("9,1.00|" + expected, series.ToString());
         }
         finally
         {

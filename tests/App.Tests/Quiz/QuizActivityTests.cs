@@ -41,6 +41,7 @@ public class QuizActivityTests
         var quiz = parts.Quiz;
         Assert.Equal((10, 10, 10), (quiz.score, quiz.correctAnswersCount, quiz.wrongAnswersCount));
         Assert.Equal("10/20", quiz.scoreText!.text);
+        Assert.False(quiz.spamTapBlocker!.activeSelf);
         Assert.Equal(Enumerable.Range(1, 20), quiz.quizStats.Select(s => s.questionNumber));
         Assert.Equal(Enumerable.Range(0, 20).Select(i => i % 2 == 0 ? "Correct" : "Wrong"), quiz.quizStats.Select(s => s.state));
         Assert.All(quiz.quizStats, s => Assert.Matches(@"^\d+\.\d\d$", s.timeTaken));

@@ -1,4 +1,6 @@
+using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
+using Vinto.Training.Quiz;
 using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
 using Vinto.Scenes;
@@ -53,7 +55,8 @@ public class QuizLayoutTests
             Assert.Equal("Answer3", Press(Key.Tab));
         });
 
-    static void WithQuiz(int width, int height, Action<HeadlessHost> test)
+    /// <param name="language">Set before the quiz's first frame, where it reads the language.</param>
+    static void WithQuiz(int width, int height, Action<HeadlessHost> test, Language? language = null)
     {
         var folder = Directory.CreateTempSubdirectory("vinto-quiz-layout-").FullName;
         DataFolder.Set(folder);
@@ -68,6 +71,7 @@ public class QuizLayoutTests
                 SceneKit.ScaleManager(canvas);
             }), width, height) { RethrowFaults = true };
             host.Load("Quiz");
+            if (language is { } chosen) TextHandler.instance!.SetLanguage(chosen);
             host.RunFor(0.2f);
             test(host);
         }
@@ -77,4 +81,19 @@ public class QuizLayoutTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData(Language.TR, true)]
+    [InlineData(Language.EN, false)]
+    public void Turkish_questions_get_small_tight_text_and_a_wide_zoomable_picture(Language language, bool turkish) =>
+        WithQuiz(1280, 720, host =>
+        {
+            var quiz = host.Engine.Find<MCQManager>()!;
+            var picture = (RectTransform)quiz.popupImage!.sceneObject.transform;
+            var (first, second) = (quiz.questionText!, quiz.questionText2!);
+            Assert.Equal(turkish ? (20f, 0.8f) : (second.fontSize, second.lineSpacing), (first.fontSize, first.lineSpacing));
+            Assert.Equal(turkish ? (20f, 0.8f) : (first.fontSize, first.lineSpacing), (second.fontSize, second.lineSpacing));
+            Assert.Equal(turkish, picture.sizeDelta.X == 1080);
+            Assert.Equal(turkish, quiz.sliderGroup!.activeSelf);
+        }, language);
 }

@@ -25,9 +25,9 @@ public class RaceEndTests
         rig.RunFor(3);
         // The controller clears its pause flag again during its end sequence; the series must not take that as play.
         Assert.False(rig.Master.isPaused);
-        var (threshold, score, distance) = (rig.Master.thresholdOT, rig.Master.gameScoreOT, rig.Master.distanceOT);
+        var (threshold, score, distance) = (rig.Master.thresholdOT.ToString(), rig.Master.gameScoreOT.ToString(), rig.Master.distanceOT.ToString());
         rig.RunFor(5);
-        Assert.Equal((threshold, score, distance), (rig.Master.thresholdOT, rig.Master.gameScoreOT, rig.Master.distanceOT));
+        Assert.Equal((threshold, score, distance), (rig.Master.thresholdOT.ToString(), rig.Master.gameScoreOT.ToString(), rig.Master.distanceOT.ToString()));
         Assert.InRange(Samples(threshold), 20, 21);
         Assert.InRange(int.Parse(threshold.Split('|', StringSplitOptions.RemoveEmptyEntries)[^1].Split(',')[0]), 19, 20);
 

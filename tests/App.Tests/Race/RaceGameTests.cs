@@ -88,6 +88,20 @@ public sealed class RaceGameTests : IDisposable
     }
 
     [Fact]
+    public void The_frame_that_reaches_the_play_time_still_scores_and_the_end_stops_the_avatar()
+    {
+        rig.Playing(100);
+        game.distTravelled = 55;
+        game.timeLimit = rig.Master.timeCounter;
+        int score = game.playerScore;
+        rig.Step();
+        Assert.Equal(GameState.End, game.currentState);
+        Assert.Equal(score + 10, game.playerScore);
+        rig.RunFor(0.5);
+        Assert.False(rig.Avatar.canRace);
+    }
+
+    [Fact]
     public void A_surplus_of_distance_scores_once_a_frame_until_it_is_used_up()
     {
         rig.Playing(100);

@@ -1,3 +1,4 @@
+using Vinto.Framework.Helpers;
 using System.Globalization;
 using Vinto.Account;
 using Vinto.Framework;
@@ -198,6 +199,25 @@ public sealed class ScheduleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_start_training_button_keeps_its_cooldown_through_every_binding()
+    {
+        Open();
+        Sessions.UpdateSession([S(2, "IN_PROGRESS", "", A(21, 102, 1, "UPLOADED"), A(22, 102, 2, "EMPTY"))]);
+        ShowTab();
+        var button = Manager.startTrainingButton!;
+        Assert.NotNull(button.GetComponent<Helper.ButtonCooldown>());
+        for (var showing = 0; showing < 2; showing++)
+        {
+            Manager.startSessionButton!.onClick.Invoke();
+            app.Host.Step();
+            // The cooldown's listener and the open activity's launch, each once.
+            Assert.Equal(2, button.onClick.listenerCount);
+            Manager.StoreObjects();
+            ShowTab();
+        }
+    }
+
+    [Fact]
     public void In_developer_mode_every_row_is_tappable_and_a_closed_activity_launches()
     {
         Open(developer: true);
@@ -237,11 +257,11 @@ public sealed class ScheduleScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Language.EN, "th-TH", "Next session: 4 Jan 2027")]
-    [InlineData(Language.KR, "th-TH", "다음 세션: 2027년1월4일")]
-    [InlineData(Language.TH, "th-TH", "เซสชันถัดไป: 4 ม.ค. 2027")]
-    [InlineData(Language.CN, "ar-SA", "下次课程：2027年1月4日")]
-    public void The_next_session_date_of_a_tab_pop_up_is_on_the_gregorian_calendar_whatever_the_desktops(Language language, string desktop, string dateLine)
+    [InlineData(Language.EN, "th-TH", "Next session: 2027-01-04")]
+    [InlineData(Language.KR, "th-TH", "다음 세션: 2027-01-04")]
+    [InlineData(Language.TH, "th-TH", "เซสชันถัดไป: 2027-01-04")]
+    [InlineData(Language.CN, "ar-SA", "下次课程：2027-01-04")]
+    public void The_next_session_date_of_a_tab_pop_up_is_written_year_month_day_whatever_the_desktops_calendar(Language language, string desktop, string dateLine)
     {
         var culture = CultureInfo.CurrentCulture;
         Open(language: language);

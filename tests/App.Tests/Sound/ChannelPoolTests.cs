@@ -115,4 +115,14 @@ public class ChannelPoolTests
         rig.Bgm.loopBGM(7, true);
         Assert.True(rig.BgmSource(1).loop);
     }
+
+    [Fact]
+    public void The_music_check_lists_each_music_clip_and_plays_it()
+    {
+        using var rig = new SoundRig(bgm: new() { [BGMManager.BGM.BEACH_SFX] = 2f, [BGMManager.BGM.BINAURAL_6HZ_1SEC] = 1f });
+        rig.Bgm.DebugBGM();
+        Assert.True(rig.Logged("2"));
+        Assert.True(rig.Logged("BINAURAL_6HZ_1SEC BINAURAL_6HZ_1SEC") && rig.Logged("BEACH_SFX BEACH_SFX"));
+        Assert.True(rig.BgmSource(0).isPlaying && rig.BgmSource(1).isPlaying);
+    }
 }

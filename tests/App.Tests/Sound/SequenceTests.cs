@@ -103,16 +103,29 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_step_that_cannot_play_is_skipped_and_the_sequence_goes_on()
+    public void A_step_that_cannot_play_stays_listed_and_holds_its_group_until_the_sequence_is_stopped()
     {
-        using var rig = Rig(Sequence("Gaps", "-1", Step('A', effect: "Missing"), Step('B', wait: true), "move1_presession1,PLAY_NORMAL,1,SFX,0,0", Step('C', wait: true)));
+        using var rig = Rig(Sequence("Gaps", "-1", Step('A', effect: "Missing"), Step('B'), Step('C', wait: true)));
         var over = 0;
-        rig.Sequences.playSequence("Gaps", -1, _ => over++);
-        Assert.True(Playing(rig, 0));
-        rig.RunFor(0.6f);
-        Assert.True(Playing(rig, 1));
-        rig.RunFor(2.1f);
-        Assert.Equal(1, over);
+        int player = rig.Sequences.playSequence("Gaps", -1, _ => over++);
+        Assert.Equal([-1, 0], rig.Sequences.sequenceSource[player].currentlyPlaying.Select(e => e.currentlyPlaying));
+        rig.RunFor(3f);
+        Assert.False(Playing(rig, 1));
+        Assert.Equal(0, over);
+        rig.Sequences.stopSequence(player);
+        Assert.Equal(5, rig.Sequences.sequenceSourceLL.Count);
+    }
+
+    [Fact]
+    public void A_chain_that_loops_back_to_itself_waits_on_steps_that_cannot_play()
+    {
+        // Before the bundle's clips arrive no step of the chain can play.
+        using var rig = Rig(Sequence("Ping", "Pong", "move1_presession1,PLAY_NORMAL,0,SFX,0,0") + Sequence("Pong", "Ping", "move1_presession1,PLAY_NORMAL,0,SFX,0,0"));
+        int player = rig.Sequences.playSequence("Ping", -1, null);
+        for (var frame = 0; frame < 600; frame++) rig.RunFor(1 / 60f);
+        var listed = Assert.Single(rig.Sequences.sequenceSource[player].currentlyPlaying);
+        Assert.Equal(-1, listed.currentlyPlaying);
+        Assert.Equal("Ping", rig.Sequences.sequenceSource[player].soundSequence_!.seqName);
     }
 
     [Fact]

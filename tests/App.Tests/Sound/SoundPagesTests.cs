@@ -89,6 +89,36 @@ public sealed class SoundPagesTests : IDisposable
     }
 
     [Fact]
+    public void By_keys_the_focus_walks_the_page_the_arrows_move_the_slider_and_the_preview_opens_and_closes()
+    {
+        Open();
+        string? Press(Key key)
+        {
+            app.Host.PressKey(key);
+            app.Host.Step();
+            return EventSystem.Of(app.Engine).Keyboard.focused?.sceneObject.name;
+        }
+        Assert.Equal("Less", Press(Key.Tab));
+        Assert.Equal("Slider", Press(Key.Tab));
+        Press(Key.Right);
+        Press(Key.Right);
+        Assert.Equal(3, StoredSettings.GetInt("sfxVolume"));
+        Assert.Equal("Slider", Press(Key.Down));
+        Press(Key.Left);
+        Assert.Equal(0, StoredSettings.GetInt("bgmVolume"));
+        Assert.Equal("PreviewButton", Press(Key.Down));
+        Press(Key.Enter);
+        var panel = AssetBundleLoader.Instance!.playbackPanel!;
+        Assert.True(panel.activeSelf);
+        app.Host.Step();
+        Assert.Equal("PlayButton", EventSystem.Of(app.Engine).Keyboard.focused?.sceneObject.name);
+        Press(Key.Escape);
+        Assert.False(panel.activeSelf);
+        app.Host.Step();
+        Assert.Equal("PreviewButton", EventSystem.Of(app.Engine).Keyboard.focused?.sceneObject.name);
+    }
+
+    [Fact]
     public void Next_and_previous_wrap_around_and_an_empty_list_plays_nothing()
     {
         Open();

@@ -41,6 +41,8 @@ public sealed class AutomationExpectationTests
         { "expect-scene Elsewhere", false },
         { "expect-visible Shown", true },
         { "expect-visible Hidden", false },
+        { "scene Next\nexpect-scene Next", true },
+        { "scene Elsewhere", false },
     };
 
     /// <summary>"Menu" is logged at 2 s, "Server answered" at 3 s and the scene changes at 4 s.</summary>

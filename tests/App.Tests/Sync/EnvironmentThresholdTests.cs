@@ -66,6 +66,11 @@ public class EnvironmentThresholdTests
             Assert.True(SaveLoadManager.LoadEnvironmentThresholdData() is { uploadStatus: UploadStatus.Uploaded });
         }
         else Assert.Equal(before, File.Exists(file) ? File.ReadAllBytes(file) : null);
+
+        // Pressing Training asks for the calibration status, which must keep them.
+        rig.Run(rig.Profile.QueryCalibrationStatus());
+        var kept = SaveLoadManager.GetPlayerData().userProfile.environmentCheck;
+        Assert.Equal((gamma, powerline), (kept?.gammaThreshold, kept?.powerline50to60HzThreshold));
     }
 
     static (float, float)? ServerThresholds(string? json)

@@ -77,6 +77,47 @@ public class TrainingQueryTests
     }
 
     [Fact]
+    public async Task The_programme_plays_on_past_the_calibration_of_session_twelve()
+    {
+        var (rig, _) = await SignedIn();
+        await using var __ = rig;
+        var calibration = 0;
+        for (var index = 1; index <= 12; index++)
+        {
+            var session = rig.Profile.sessions[index - 1];
+            Assert.Same(session, SessionsManager.instance!.currentSession);
+            foreach (var activity in session.activities.Where(a => a.typeName != "\"CALIBRATION\""))
+                rig.Run(rig.Profile.UploadActivityRecords(GameRecord(activity.id)));
+            rig.StepUntil(() => !rig.PopUpShown);
+            calibration += session.activities.Count(a => a.typeName == "\"CALIBRATION\"");
+            if (index == 12)
+            {
+                // The calibration sends its recordings and the done marker, no activity record.
+                Assert.DoesNotContain("COMPLETED", rig.Profile.sessions[11].status);
+                var queue = UnuploadedStroopFiles.instance!;
+                queue.SetTimeStarted("20260321101530");
+                foreach (var name in new[] { "Session1_EEG_20260321101530_85.csv", "Session1_Event_20260321101530_85.csv", "Session2_EEG_20260321103000_90.csv", "Session2_Event_20260321103000_90.csv" })
+                    queue.AddToUnuploadedFile(name, "t,eeg\n0,1\n");
+                queue.SetDateCompelted("20260321103000");
+                queue.SetDoneFile("{\"numberOfTrial\":20,\"lumocapVersion\":2}");
+                queue.UploadStroopFiles();
+                while (queue.isUploading || rig.PopUpShown)
+                {
+                    rig.StepUntil(() => !queue.isUploading || rig.PopUp.oneButtonOptions.activeInHierarchy);
+                    if (rig.PopUp.oneButtonOptions.activeInHierarchy) rig.PressOk();
+                    rig.StepUntil(() => !rig.PopUp.oneButtonOptions.activeInHierarchy);
+                }
+            }
+            rig.Clock.Advance(TimeSpan.FromDays(1));
+            rig.Run(rig.Profile.GetCurrentSchedule());
+            rig.Run(rig.Profile.GetCurrentSession());
+            Assert.Contains("COMPLETED", rig.Profile.sessions[index - 1].status);
+        }
+        Assert.Equal(1, calibration);
+        Assert.Same(rig.Profile.sessions[12], SessionsManager.instance!.currentSession);
+    }
+
+    [Fact]
     public async Task Malformed_or_failed_answers_change_nothing_they_should_not_and_are_logged()
     {
         var (rig, _) = await SignedIn();

@@ -51,6 +51,21 @@ public class UnchangedFrameTests
     }
 
     [Fact]
+    public void New_pixels_in_a_live_picture_count_as_a_change_as_does_its_turn()
+    {
+        var f = Screen();
+        f.Engine.FindByPath("Canvas/Drifting")!.SetActive(false);
+        var texture = Texture.FromPixels("live", 2, 2);
+        var live = UiFixture.Box("Live", f.Engine.FindByPath("Canvas")!, 200, 200, 40, 40).AddComponent(new RawImage { texture = texture });
+        DrawnOver(f, 5);
+        Assert.Equal(0, DrawnOver(f, 5));
+        texture.SetPixelsArgb(new int[4], 2, 2);
+        Assert.Equal(2, DrawnOver(f, 5));
+        live.rotationDegrees = 90;
+        Assert.Equal(2, DrawnOver(f, 5));
+    }
+
+    [Fact]
     public void Headless_hosts_draw_every_frame_unless_asked()
     {
         var f = Screen(drawOnlyChanged: false);

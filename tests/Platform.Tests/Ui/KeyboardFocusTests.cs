@@ -142,6 +142,21 @@ public class KeyboardFocusTests
         ok.interactable = true;
         s.Ui.Host.Step();
         Assert.Equal("Cancel", s.Focused);
+
+        // A panel whose buttons all open a moment later gets its focus then.
+        s.Modal.SetActive(false);
+        var cancel = (Button)s.ModalScope.cancels[0];
+        ok.interactable = cancel.interactable = false;
+        s.Ui.Host.Step();
+        s.Modal.SetActive(true);
+        s.Ui.Host.Step();
+        Assert.Null(s.Focused);
+        cancel.interactable = true;
+        s.Ui.Host.Step();
+        Assert.Equal("Cancel", s.Focused);
+        ok.interactable = true;
+        s.Ui.Host.Step();
+        Assert.Equal("Ok", s.Focused);
     }
 
     [Fact]

@@ -15,10 +15,16 @@ public static class Helper
 
         protected override void Start() => AddCooldownListener();
 
+        Action? listener;
+
+        /// <summary>Hooks the cooldown to the button's click, once however often it is called.</summary>
         public void AddCooldownListener()
         {
             targetButton ??= GetComponent<Button>();
-            targetButton?.onClick.AddListener(() => StartTask(BeginCooldown()));
+            if (targetButton == null) return;
+            listener ??= () => StartTask(BeginCooldown());
+            targetButton.onClick.RemoveListener(listener);
+            targetButton.onClick.AddListener(listener);
         }
 
         public IEnumerator BeginCooldown()

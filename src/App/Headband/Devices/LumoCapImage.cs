@@ -11,7 +11,7 @@ public sealed class LumoCapImage : Component
     public CanvasGroup lc2 = null!;
     /// <summary>Also hides and shows the two picture objects, not only their alpha.</summary>
     public bool toggleObjects;
-    string shownFor = "";
+    string shownFor = "", missedFor = "";
 
     protected override void Update()
     {
@@ -23,15 +23,17 @@ public sealed class LumoCapImage : Component
     {
         if (blcm == null) return;
         var address = blcm.GetConnectedLCAddress();
-        // The picture only changes with the connected headband; the lookup copies the scan list, so it is done once per address.
+        // The picture only changes with the connected headband; the lookup copies the scan list, so once it is found it is not repeated.
         if (address == shownFor) return;
-        shownFor = address;
         var entry = blcm.listScannedDevices.Find(device => device.a == address);
         if (entry == null)
         {
-            Log.Error("BLC No scanned device has the connected address " + address);
+            // Looked up again each frame until the scan lists it.
+            if (address != missedFor) Log.Error("BLC No scanned device has the connected address " + address);
+            missedFor = address;
             return;
         }
+        shownFor = address;
         bool v2 = DeviceText.HasType(entry.b, "v2");
         lc1.alpha = v2 ? 0 : 1;
         lc2.alpha = v2 ? 1 : 0;

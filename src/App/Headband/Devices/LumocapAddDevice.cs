@@ -1,5 +1,4 @@
 using System.Collections;
-using Vinto.Account;
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
@@ -50,7 +49,7 @@ public sealed class LumocapAddDevice : Component
     public int lc2Count;
     TaskHandle? countTask;
     TaskHandle? connectingPageTask;
-    Profile? profile;
+    IHeadbandAccount? profile;
     LumocapMenu? menu;
     string? namedShortId;
     string connectedName = "";
@@ -59,7 +58,7 @@ public sealed class LumocapAddDevice : Component
 
     protected override void Start()
     {
-        profile = Profile.instance;
+        profile = BLC_Manager.instance?.account;
         if (profile != null) profile.onLogoutSuccessful += HideAllNotices;
         menu = LumocapMenu.instance;
         menu?.addDeviceEvent.AddListener(BlockTaps);

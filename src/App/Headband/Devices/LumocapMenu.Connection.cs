@@ -2,7 +2,6 @@ using System.Collections;
 using Vinto.Framework;
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
-using Vinto.Navigation;
 
 namespace Vinto.Headband.Devices;
 
@@ -227,7 +226,7 @@ public sealed partial class LumocapMenu
         if (hasOnConnectSuccessfulCallback)
         {
             yield return Wait.Seconds(1);
-            ContentManager.instance?.GoToPreviousPanel();
+            MenuNavigation.current?.GoToPreviousPanel();
             hasOnConnectSuccessfulCallback = false;
             LowerBlocker();
         }

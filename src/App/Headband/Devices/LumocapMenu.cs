@@ -1,10 +1,8 @@
 using System.Collections;
-using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
-using Vinto.Navigation;
 
 namespace Vinto.Headband.Devices;
 
@@ -48,7 +46,7 @@ public sealed partial class LumocapMenu : Component
     TaskHandle? tapToConnectTask;
     TaskHandle? refreshTask;
     TaskHandle? rebuildTask;
-    Profile? profile;
+    IHeadbandAccount? profile;
 
     public ConnectedLumocapDevices LoadedLumocapDevices => loadedLumocapDevices;
     public List<DeviceButton> RememberedDevices => rememberedDevices;
@@ -84,12 +82,12 @@ public sealed partial class LumocapMenu : Component
     {
         isTrackingLC = false;
         blcm = BLC_Manager.instance;
-        profile = Profile.instance;
+        profile = blcm?.account;
         // Connection events count once a user is logged in; a scene without an account session tracks them at once.
         if (profile == null || profile.isLoggedIn) TrackConnection();
         else profile.onLoginSuccessful += TrackConnection;
         addDeviceEvent.AddListener(DelayTaps);
-        ContentManager.instance?.onTabClickedEvent.AddListener(OnTabClicked);
+        MenuNavigation.current?.onTabClickedEvent.AddListener(OnTabClicked);
         isConnected = blcm?.IsReady() == true;
         if (isConnected) CurrentButton?.SetDetectionStatus(true);
         RestartTapToConnect();
@@ -106,7 +104,7 @@ public sealed partial class LumocapMenu : Component
             blcm.connectionFailedCallback -= ConnectionBroken;
         }
         if (profile != null) profile.onLoginSuccessful -= TrackConnection;
-        ContentManager.instance?.onTabClickedEvent.RemoveListener(OnTabClicked);
+        MenuNavigation.current?.onTabClickedEvent.RemoveListener(OnTabClicked);
         if (instance == this) instance = null;
     }
 
@@ -124,7 +122,7 @@ public sealed partial class LumocapMenu : Component
 
     void DelayTaps()
     {
-        if (ContentManager.instance is { isAlive: true } content) content.StartTask(content.AddTapDelay_IEnum());
+        if (MenuNavigation.current is { isAlive: true } content) content.StartTask(content.AddTapDelay_IEnum());
     }
 
     void OnTabClicked(int tab)

@@ -1,5 +1,7 @@
+using Vinto.Account;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Scenes.Menu;
 using Vinto.Scenes.Play;
 using Vinto.Training.Calibration;
 
@@ -9,6 +11,7 @@ namespace Vinto.Scenes.Calibration;
 public static class CalibrationPopUps
 {
     public const string CompleteCanvasName = "CompleteProcess";
+    const float InterruptWidth = 960;
     static readonly TextStyle Message = Theme.Body with { alignment = TextAnchor.MiddleCenter };
     static readonly TextStyle Heading = Theme.Title with { alignment = TextAnchor.MiddleCenter };
     static readonly TextStyle Result = Theme.Heading with { alignment = TextAnchor.MiddleCenter };
@@ -36,6 +39,39 @@ public static class CalibrationPopUps
         m.ReadyToStartPopup = Modal("ReadyToStartPopup", Text("ReadyToStartContent", Message, out m.ReadyToStartContent),
             PlayPanels.Buttons(Dynamic("ReadyToStartButton", out var ready, out m.ReadyToStartBtn))).Instantiate(canvas);
         ready.onClick.AddListener(m.ReadyStart);
+
+        // Two rows of at most three, so that the longer languages' captions fit the card.
+        m.Interrupt_Popup = PlayPanels.Modal("Interrupt_Popup", InterruptWidth, out _, Widgets.Text("Title", "Key_InterruptTitle", Heading, out _),
+            Widgets.Text("Message", "Key_InterruptMessage", Message, out _),
+            PlayPanels.Buttons(Keyed("ContinueButton", "Btn_Continue", out var resume), Keyed("StartAgainButton", "Btn_StartAgain", out var startAgain, primary: false),
+                Keyed("CalibrationMenuButton", "Btn_CalibrationMenu", out var menu, primary: false)),
+            Row("Leave", Keyed("MainMenuButton", "Btn_BackToMainMenu", out var main, primary: false), Keyed("LogoutButton", "Btn_Logout", out var logout, primary: false)))
+            .Instantiate(canvas);
+        Widgets.Keys(m.Interrupt_Popup!, [resume], resume);
+        resume.onClick.AddListener(m.ContinueAssessment);
+        startAgain.onClick.AddListener(m.StartAgain);
+        menu.onClick.AddListener(m.quitTraining);
+        main.onClick.AddListener(m.MainMenu);
+        logout.onClick.AddListener(m.Logout);
+
+        m.quitTrainingPopup = Modal("quitTrainingPopup", Widgets.Text("Message", "Key_LeavingCalibration", Heading, out _)).Instantiate(canvas);
+
+        m.InternetCheck_Popup = Modal("InternetCheck_Popup", Widgets.Text("Message", "Popup_CheckInternet", Heading, out _),
+            PlayPanels.Buttons(Keyed("ContinueButton", "Btn_Continue", out var online))).Instantiate(canvas);
+        Widgets.Keys(m.InternetCheck_Popup!, [online], online);
+        online.onClick.AddListener(m.ResumeAfterInternetInterruption);
+        canvas.AddComponent(new InternetInterruption { manager = m });
+
+        m.EnterCode_Popup = Modal("EnterCode_Popup", Text("skipHeader", Heading, out m.skipHeader), Text("skipInstruction", Message, out m.skipInstruction),
+            FormWidgets.Field("inputPassword", "UI_AccessCode", out var code, InputContentType.Password),
+            Text("skipNotification", Message, out m.skipNotification),
+            PlayPanels.Buttons(Dynamic("EnterButton", out var enter, out m.skipText), Keyed("CancelButton", "Btn_Close", out var cancelSkip, primary: false)))
+            .Instantiate(canvas);
+        m.inputPassword = code;
+        m.skipNotification!.sceneObject.SetActive(false);
+        Widgets.Keys(m.EnterCode_Popup!, [enter], cancelSkip);
+        enter.onClick.AddListener(m.EnterPassword);
+        cancelSkip.onClick.AddListener(m.CancelSkip);
 
         m.PracticeComplete_Popup = Modal("PracticeComplete_Popup", Widgets.Text("Message", "Key_PracticeComplete", Message, out _),
             PlayPanels.Buttons(Keyed("PracticeAgainButton", "Btn_PracticeAgain", out var again, primary: false), Keyed("BeginCalibrationButton", "Btn_BeginSession", out var begin)))
@@ -69,7 +105,12 @@ public static class CalibrationPopUps
         var keeper = SceneKit.Canvas(CompleteCanvasName, sortingOrder: 300);
         keeper.AddComponent<CompleteTheProcess>();
         m.StroopTestComplete_Popup = Modal("StroopTestComplete_Popup", Widgets.Text("Message", "Key_StroopTestComplete", Heading, out _),
-            PlayPanels.Buttons(Keyed("LoadMainButton", "Btn_Ok", out var done))).Instantiate(keeper);
+            PlayPanels.Buttons(Keyed("LoadMainButton", "Btn_Ok", out var done), Keyed("MainMenuButton", "Btn_BackToMainMenu", out var toMain, primary: false),
+                Keyed("LogoutButton", "Btn_Logout", out var logOut, primary: false))).Instantiate(keeper);
+        // Also in the calibration menu, where the pop-up is carried: back to the main menu, or log out, closing it.
+        var leave = keeper.AddComponent(new LogoutFromCalibration { popup = m.StroopTestComplete_Popup });
+        toMain.onClick.AddListener(leave.MainMenu);
+        logOut.onClick.AddListener(leave.Logout);
         m.StroopTestComplete_Popup!.tag = CalibrationManager.CalibrationPopupTag;
         m.CompleteProcess = keeper;
         done.onClick.AddListener(() =>
@@ -80,6 +121,13 @@ public static class CalibrationPopUps
     }
 
     static UiNode Modal(string name, params UiNode[] content) => PlayPanels.Modal(name, out _, content);
+
+    static UiNode Row(string name, params UiNode[] buttons)
+    {
+        var row = new UiNode(name, layout: Layout.Row(Theme.Spacing * 1.5f, align: TextAnchor.MiddleCenter, stretch: false));
+        foreach (var button in buttons) row.Add(button);
+        return row;
+    }
 
     static UiNode Text(string name, TextStyle style, out Label label) => new(name) { style.Label().Bind(out label) };
 

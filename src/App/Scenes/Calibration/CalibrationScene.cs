@@ -1,7 +1,9 @@
+using Vinto.Account;
 using Vinto.Framework.Localisation;
 using Vinto.Platform.Audio;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
+using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
 using Vinto.Scenes.Play;
 using Vinto.Training.Calibration;
@@ -85,15 +87,26 @@ public static class CalibrationScene
                 new UiNode("SkipArea", Pin.Bottom, width: 600, height: 150, layout: Layout.Column(Theme.Spacing, align: TextAnchor.LowerCenter, stretch: false))
                 {
                     Widgets.Text("tapAgainToSkipObj", "Key_TapAgainToSkip", Theme.Caption with { alignment = TextAnchor.MiddleCenter }, out _, width: 600, height: 40).Bind(out var tapAgain),
-                    Widgets.Button("SkipBtn", Theme.Primary, out var skip, key: "Btn_SkipBreak", width: 320).Bind(out var skipNode),
+                    // The two ways to skip the break: two taps, or the code from the clinician.
+                    new UiNode("SkipBtn", height: Theme.Primary.height, layout: Layout.Row(Theme.Spacing * 1.5f, align: TextAnchor.MiddleCenter, stretch: false))
+                    {
+                        Widgets.Button("SkipButton", Theme.Primary, out var skip, key: "Btn_SkipBreak", width: 320),
+                        Widgets.Button("EnterCodeButton", Theme.Secondary, out var enterCode, key: "Btn_EnterCode", width: 260),
+                    }.Bind(out var skipNode),
                 },
             },
             new UiNode("BeginPracticeOBJ", height: 0).Bind(out var beginPractice),
         }.Instantiate(canvas);
         a.onClick.AddListener(m.ButtonA);
         b.onClick.AddListener(m.ButtonB);
-        exit.onClick.AddListener(m.quitTraining);
+        exit.onClick.AddListener(m.InterruptMethod);
         skip.onClick.AddListener(m.Skip);
+        enterCode.onClick.AddListener(() =>
+        {
+            m.pauseTime = true;
+            m.SkipBtn!.SetActive(false);
+            m.EnterCode_Popup!.SetActive(true);
+        });
         tapAgain.sceneObject!.SetActive(false);
         skipNode.sceneObject!.SetActive(false);
         m.QuestionairePanel = panel.sceneObject;
@@ -123,6 +136,11 @@ public static class CalibrationScene
         m.SoundPlayer = holder.AddComponent(new AudioSource { gameTime = true });
         m.soundClips = [AudioClip.Load(Assets.Path("Clips/Calibration/CueStart.ogg")), AudioClip.Load(Assets.Path("Clips/Calibration/CueEnd.ogg"))];
         holder.AddComponent(m);
+        var logout = new SceneObject("LogoutActivator");
+        logout.AddComponent<LogoutActivator>();
+        logout.SetActive(false);
+        m.LogoutActivatorObject = logout;
+        m.correctPassword = AppConfig.Current.Get(CalibrationManager.SkipCodeSetting) ?? "";
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
         return m;

@@ -1,5 +1,6 @@
 using Vinto.Framework.Ui;
 using Vinto.Headband.Devices;
+using Vinto.Headband.Android;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 using Vinto.Scenes.Behaviours;
@@ -35,6 +36,7 @@ public static class DevicesPanel
             new UiNode("Actions", height: Theme.Primary.height, layout: Layout.Row(Theme.Spacing, stretch: false))
             {
                 Widgets.Button("AddDeviceButton", Theme.Primary, out _, key: "UI_AddHeadband", width: 380),
+                Widgets.Button("HowToWearButton", Theme.Secondary, out _, key: "UI_HowToWear"),
             },
             new UiNode("SavedArea", grow: 1),
             new UiNode("Saved", Pin.Fill, layout: Layout.Column(padding: new Padding(0, 0, Theme.Primary.height + Theme.SpacingLarge, 0)))
@@ -55,8 +57,14 @@ public static class DevicesPanel
         content.GetComponent<ScrollView>()!.content = saved.rectTransform;
         content.GetComponent<VerticalScrollSnap>()!.layoutGroup = saved.GetComponent<VerticalLayoutGroup>();
         var addDevice = content.Find("Actions/AddDeviceButton")!.GetComponent<Button>()!;
+        var howToWear = content.Find("Actions/HowToWearButton")!.GetComponent<Button>()!;
         var addPage = AddDevicePage(out var parts);
         addPage.Instantiate(tab);
+        var scannerPanel = QRScannerPanels.Scanner(out var scanner);
+        scannerPanel.Instantiate(tab);
+        var permissionDialog = QRScannerPanels.PermissionDialog(out var allow, out var dontAllow).Instantiate(tab);
+        Widgets.Keys(scannerPanel.sceneObject!, [], scanner.close);
+        Widgets.Keys(permissionDialog, [allow], dontAllow);
         var blocker = new UiNode("Blocker", Pin.Fill, active: false) { new Image { color = Theme.Surface.WithAlpha(0) } };
         blocker.Instantiate(tab);
         var notices = new Dictionary<string, SceneObject>();
@@ -109,6 +117,25 @@ public static class DevicesPanel
             scanningLCFeedbackObject = [parts.keepNear.sceneObject!],
         });
         menu.devicesPage = tab.AddComponent(new DevicesPage { lumocapMenu = menu });
+        var qr = controllers.AddComponent(new QRScanner
+        {
+            panel = scannerPanel.sceneObject!,
+            camPreview = scanner.preview,
+            camPreviewARF = scanner.previewFitter,
+            noQRDetected = scanner.noCode.sceneObject!,
+            qrDetected = scanner.code.sceneObject!,
+            qrDetectedFeedbacks = [.. scanner.feedbacks.Select(f => f.sceneObject!)],
+            // On the first page rather than on the scanner, which closes as the card is tapped: the card then lives on
+            // through the connection (its update saves the headband) and, should that fail, stays there to tap again.
+            lcParent = parts.scannedByQr.sceneObject!,
+            scannedLCTemplate = DeviceCardPrefab.Scanned,
+        });
+        var offer = parts.scanQrButton.sceneObject.AddComponent(new QRScannerButton { qrScannerScript = qr });
+        parts.scanQrButton.onClick.AddListener(offer.TryOpenScanner);
+        scanner.close.onClick.AddListener(qr.CloseScanner);
+        Widgets.Keys(scannerPanel.sceneObject!, [], scanner.close);
+        Widgets.Keys(permissionDialog, [allow], dontAllow);
+        controllers.AddComponent(new CameraPermissionDialog { dialog = permissionDialog, allowButton = allow, dontAllowButton = dontAllow });
         Widgets.Keys(addPage.sceneObject!, [], parts.close);
         Widgets.Keys(parts.page2.sceneObject!, [parts.done], parts.done);
         foreach (var (name, _, _) in Notices) Widgets.Keys(notices[name], [noticeButtons[name]], noticeButtons[name]);
@@ -121,6 +148,7 @@ public static class DevicesPanel
             done.onClick.AddListener(() => add.addNewDevicePage.SetActive(false));
         }
         noticeButtons["DisconnectedNotice"].onClick.AddListener(menu.DisableDCPopup);
+        howToWear.onClick.AddListener(WearingGuidePrefab.Build(tab).Open);
         return menu;
     }
 
@@ -136,14 +164,14 @@ public static class DevicesPanel
 
     sealed class Parts
     {
-        public UiNode page1 = null!, compassGroup = null!, found = null!, connecting = null!, page2 = null!, scanQr = null!;
+        public UiNode page1 = null!, compassGroup = null!, found = null!, scannedByQr = null!, connecting = null!, page2 = null!, scanQr = null!;
         public UiNode nothingFound = null!, keepNear = null!, searchStatus = null!, pictures = null!;
         public CanvasGroup v1 = null!, v2 = null!;
         public RotatingObject compass = null!;
         public CanvasGroup listGroup = null!;
         public Label statusText = null!, connectingName = null!, connectedName = null!;
         public Image connectingPicture = null!;
-        public Button rescan = null!, close = null!, done = null!;
+        public Button rescan = null!, close = null!, done = null!, scanQrButton = null!;
     }
 
     static UiNode AddDevicePage(out Parts parts)
@@ -174,11 +202,15 @@ public static class DevicesPanel
                     Widgets.Text("NothingDetected", "UI_NoLumocapDetected", Theme.Body, out _, pin: Pin.Fill),
                 }.Bind(out p.searchStatus),
                 new UiNode("Status", height: 40, active: false) { Theme.Body.Label().Bind(out p.statusText) },
-                new UiNode("ScanQR", height: 0, active: false).Bind(out p.scanQr),
+                new UiNode("ScanQR", height: Theme.Secondary.height, active: false, layout: Layout.Row(stretch: false))
+                {
+                    Widgets.Button("ScanQRButton", Theme.Secondary, out p.scanQrButton, key: "UI_ScanQRCode"),
+                }.Bind(out p.scanQr),
                 new UiNode("List", grow: 1, layout: Layout.Column(DeviceCardPrefab.Spacing))
                 {
                     new CanvasGroup().Bind(out p.listGroup),
                     new UiNode("Found", layout: Layout.Column(DeviceCardPrefab.Spacing)).Bind(out p.found),
+                    new UiNode("ScannedByQR", layout: Layout.Column(DeviceCardPrefab.Spacing)).Bind(out p.scannedByQr),
                 },
                 Widgets.Text("KeepNear", "UI_KeepHeadbandNear", Theme.Caption, out _).Bind(out p.keepNear),
                 Widgets.Text("NothingFound", "UI_NoHeadbandFound", Theme.Caption, out _).Bind(out p.nothingFound),

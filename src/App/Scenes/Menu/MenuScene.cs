@@ -1,4 +1,5 @@
 using Vinto.Framework;
+using Vinto.Headband.Android;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
@@ -33,6 +34,8 @@ public static class MenuScene
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, special, popUp.sceneObject);
         new SceneObject("ContentManager").AddComponent(navigation);
+        // The desktop plays the phone: the start-up permission request runs as it would there.
+        new SceneObject("Permissions").AddComponent(new Permissions());
         return navigation;
     }
 }

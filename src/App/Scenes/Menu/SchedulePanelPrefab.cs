@@ -1,3 +1,4 @@
+using Vinto.Framework.Helpers;
 using Vinto.Framework.Pool;
 using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
@@ -89,6 +90,8 @@ public static class SchedulePanelPrefab
                 Widgets.Button("StartTrainingButton", Theme.Primary, out var startTraining, key: "Btn_StartTraining", width: 420),
             },
         }.Bind(out var activityPanel).Instantiate(panel);
+        // As long as the launch's own hold of the button.
+        startTraining.sceneObject.AddComponent(new Helper.ButtonCooldown { cooldownValue = SchedulesDisplayManager.ButtonCooldownSeconds });
         var manager = panel.AddComponent(new SchedulesDisplayManager
         {
             pool = Pool(),

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Vinto.Framework.Localisation;
+using Vinto.Framework.Ui;
 using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 using Vinto.Scenes.Behaviours;
+using Vinto.Scenes.Devices;
 using Vinto.Scenes.InSession;
 using Vinto.Training;
 using Vinto.Training.Results;
@@ -44,7 +46,7 @@ public static class PlayScene
                 InSessionPrefab.Signals("Signals", out _),
                 new UiNode("Title", grow: 1, height: 72) { BarTitle.Label(), new LocalizeText { messageKey = activity.titleKey } },
                 Widgets.Button("LiveGraphButton", Theme.Secondary, out var liveGraph, key: "UI_LiveGraph"),
-                Widgets.Button("PauseButton", Theme.Primary, out var pause, caption: "II", width: 96),
+                Widgets.Button("PauseButton", Theme.Primary, out var pause, caption: "II", width: 96).Bind(out var pauseNode),
             }.Bind(out var bar),
         }.Bind(out var hud).Instantiate(canvas);
         // Bottom left: the top left holds the game's readings and the top middle its instruction.
@@ -55,14 +57,24 @@ public static class PlayScene
         var signals = bar.sceneObject!.Find("Signals")!.AddComponent<Button>();
         signals.onClick.AddListener(limiter.TryActivateLimiter);
         liveGraph.onClick.AddListener(master.OnEEGClick);
-        pause.onClick.AddListener(master.OnOptionsClick);
+        // The menu buttons go through the game scenes' menu-button forwarder.
+        var menu = hud.sceneObject!.AddComponent<ButtonControl>();
+        pause.onClick.AddListener(menu.OnSettingsClick);
 
         BandPanel(canvas, limiter);
         var reminder = Reminder(canvas, master, out var startCaption);
-        var options = Options(canvas, master);
-        var reconnect = ReconnectPanelPrefab.Build(canvas, master.ConfirmQuit);
+        var options = Options(canvas, master, menu);
+        var reconnect = ReconnectPanelPrefab.Build(canvas, master.ConfirmQuit, out var pauseHolder);
+        // While the reconnect panel shows, the pause button stays usable above it.
+        var pauseUI = new SceneObject("PauseUI").AddComponent(new PauseUI
+        {
+            pauseTransform = pauseNode.sceneObject, defaultPauseParent = bar.sceneObject, reconnectPauseParent = pauseHolder,
+        });
+        var follow = reconnect.mainPanel.AddComponent<ActivationEvents>();
+        follow.onShown.AddListener(() => pauseUI.UpdatePausePosition(pauseUI.reconnectPauseParent!));
+        follow.onHidden.AddListener(() => pauseUI.UpdatePausePosition(pauseUI.defaultPauseParent!));
         ResultPanelPrefab.Build(canvas, master);
-        var (exit, exitText1, exitText2) = ConfirmExit(canvas, master);
+        var (exit, exitText1, exitText2) = ConfirmExit(canvas, master, menu);
         var restart = ConfirmRestart(canvas, master);
 
         master.gameUI = hud.sceneObject;
@@ -95,6 +107,11 @@ public static class PlayScene
         var start = PlayPanels.Button("StartButton", "Btn_Start", out var startButton);
         var node = PlayPanels.Modal("WearReminder", out _,
             PlayPanels.Title("Title", "UI_WearLumoCapTitle"),
+            new UiNode("Artwork", height: ArtworkHeight)
+            {
+                Artwork("LumoCap1", DeviceCardPrefab.V1).Bind(out var first),
+                Artwork("LumoCap2", DeviceCardPrefab.V2, shown: false).Bind(out var second),
+            },
             PlayPanels.Text("Description", "UI_WearLumoCapDesc"),
             new UiNode("Contact", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false)) { InSessionPrefab.Signals("Signals", out _, gate: startButton) },
             PlayPanels.Buttons(PlayPanels.Button("ExitButton", "UI_Exit", out var exit, primary: false), start));
@@ -103,10 +120,23 @@ public static class PlayScene
         startButton.onClick.AddListener(master.HideReminderPopups);
         exit.onClick.AddListener(master.ConfirmQuit);
         startCaption = startButton.sceneObject.Find("Label")!.GetComponent<LocalizeText>()!;
+        // One picture per headband type in one place: the controller shows the connected type's.
+        master.wear_lc1 = first.sceneObject;
+        master.wear_lc2 = second.sceneObject;
+        master.reminder_lc1 = first.sceneObject!.GetComponent<CanvasGroup>();
+        master.reminder_lc2 = second.sceneObject!.GetComponent<CanvasGroup>();
         return node.sceneObject!;
     }
 
-    static SceneObject Options(SceneObject canvas, GameMaster master)
+    const float ArtworkHeight = 150;
+
+    static UiNode Artwork(string name, Sprite picture, bool shown = true) => new(name, Pin.Fill)
+    {
+        new Image { sprite = picture, preserveAspect = true, raycastTarget = false },
+        new CanvasGroup { alpha = shown ? 1 : 0, interactable = false, blocksRaycasts = false },
+    };
+
+    static SceneObject Options(SceneObject canvas, GameMaster master, ButtonControl menu)
     {
         var node = PlayPanels.Modal("OptionsPanel", out _,
             PlayPanels.Title("Title", "UI_Paused"),
@@ -116,13 +146,13 @@ public static class PlayScene
                 PlayPanels.Button("ResumeButton", "UI_Resume", out var resume)));
         node.Instantiate(canvas);
         Widgets.Keys(node.sceneObject!, [resume], resume);
-        resume.onClick.AddListener(master.OnOptionsClick);
+        resume.onClick.AddListener(menu.OnSettingsClick);
         restart.onClick.AddListener(master.ConfirmRestart);
         exit.onClick.AddListener(master.ConfirmQuit);
         return node.sceneObject!;
     }
 
-    static (SceneObject panel, SceneObject text1, SceneObject text2) ConfirmExit(SceneObject canvas, GameMaster master)
+    static (SceneObject panel, SceneObject text1, SceneObject text2) ConfirmExit(SceneObject canvas, GameMaster master, ButtonControl menu)
     {
         var node = PlayPanels.Modal("ConfirmExit", out _,
             PlayPanels.Title("Question", "UI_ConfirmLeaveActivity").Bind(out var text1),
@@ -130,7 +160,7 @@ public static class PlayScene
             PlayPanels.Buttons(PlayPanels.Button("NoButton", "Btn_No", out var no, primary: false), PlayPanels.Button("YesButton", "Btn_Yes", out var yes)));
         node.Instantiate(canvas);
         Widgets.Keys(node.sceneObject!, [yes], no);
-        yes.onClick.AddListener(master.ToMenu);
+        yes.onClick.AddListener(menu.OnExitGameClick);
         no.onClick.AddListener(master.CancelConfirmPanel);
         return (node.sceneObject!, text1.sceneObject!, text2.sceneObject!);
     }

@@ -8,8 +8,9 @@ namespace Vinto.Scenes.Play;
 /// over a blocker.</summary>
 public static class ReconnectPanelPrefab
 {
-    /// <summary>The panel's exit leaves the activity, for a headband that does not come back.</summary>
-    public static LCReconnectManager Build(SceneObject parent, Action exit)
+    /// <summary>The panel's exit leaves the activity, for a headband that does not come back. The pause button moves to
+    /// <paramref name="pauseHolder"/>, above the panel, while it shows.</summary>
+    public static LCReconnectManager Build(SceneObject parent, Action exit, out SceneObject pauseHolder)
     {
         var root = new UiNode("Reconnect", Pin.Fill)
         {
@@ -19,11 +20,13 @@ public static class ReconnectPanelPrefab
                 new UiNode("Cards", layout: Layout.Column(Theme.Spacing)).Bind(out var cards),
                 PlayPanels.Buttons(PlayPanels.Button("ExitButton", "UI_Exit", out var exitButton, primary: false),
                     PlayPanels.Button("ResumeButton", "UI_Resume", out var resumeButton))).Bind(out var main),
+            new UiNode("PauseHolder", Pin.Fill).Bind(out var holder),
             new UiNode("Blocker", Pin.Fill, active: false) { new Image { color = Theme.Scrim } }.Bind(out var blocker),
             Notice("AlreadyConnected", "UI_LumoCapAlreadyConnected", out var alreadyConnected),
             Notice("TurnedOff", "UI_LumoCapSeemsOff", out var turnedOff),
         };
         root.Instantiate(parent);
+        pauseHolder = holder.sceneObject!;
         Widgets.Keys(main.sceneObject!, [resumeButton]);
         foreach (var notice in new[] { alreadyConnected, turnedOff })
         {

@@ -20,6 +20,8 @@ public sealed partial class CalibrationManager
     public const string SelectionScene = "VintoAPP";
     public const string TestScene = "Calibration";
     public const string CalibrationPopupTag = "CalibrationPopup";
+    /// <summary>The setting that holds the code that skips the break; empty never skips.</summary>
+    public const string SkipCodeSetting = "calibrationSkipCode";
     static readonly Color CodeRight = new(11 / 255f, 148 / 255f, 23 / 255f);
 
     // User paths.
@@ -32,7 +34,7 @@ public sealed partial class CalibrationManager
     public int secondsValue;
 
     // Skip.
-    public string correctPassword = "7406";
+    public string correctPassword = "";
     public InputField? inputPassword;
     public int correctCounter, wrongCounter, skipTapCount;
     public float tapAgainToSkipTimer = 3.0f, tapAgainToSkipTimer2;
@@ -203,7 +205,7 @@ public sealed partial class CalibrationManager
     {
         if (inputPassword == null || skipNotification == null) return;
         Show(skipNotification, true);
-        if (inputPassword.text == correctPassword)
+        if (correctPassword.Length > 0 && inputPassword.text == correctPassword)
         {
             skipNotification.color = CodeRight;
             skipNotification.text = L("Key_SkipNotification_Correct");
@@ -388,10 +390,19 @@ public sealed partial class CalibrationManager
         }
         if (ppg != null && ppg.sceneObject.activeInHierarchy) ppg.color = headband?.ppgStatus == true ? goodSignalColor : badSignalColor;
         totalSignal = signals.Sum();
-        if (GoodContactBtn != null) GoodContactBtn.interactable = totalSignal > 0;
+        EnableGoodContactButton(totalSignal > 0);
         if (totalSignal == 0 && !Shown(BadContact_Popup)) delaySignal = Math.Min(10, delaySignal + 1);
         else delaySignal = 0;
         if (delaySignal == 10) AskForContact("Key_badcontactTitle");
+    }
+
+    /// <summary>The contact pop-up's confirm control: its image, button and label together.</summary>
+    void EnableGoodContactButton(bool on)
+    {
+        if (GoodContactBtn == null) return;
+        GoodContactBtn.enabled = on;
+        if (GoodContactBtn.GetComponent<Image>() is { } image) image.enabled = on;
+        if (GoodContactBtnText != null) GoodContactBtnText.enabled = on;
     }
 
     void TrackDCPopup()
@@ -413,7 +424,7 @@ public sealed partial class CalibrationManager
     {
         if (!breakRunning)
         {
-            Show(exitPopup, !timeOut && !isDisconnected && !Shown(StroopTestComplete_Popup));
+            Show(exitPopup, true);
             Show(breakTimeUI, false);
             if (ScoreUI != null && Shown(QuestionairePanel)) Show(ScoreUI, true);
             return;

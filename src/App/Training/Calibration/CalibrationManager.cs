@@ -371,6 +371,7 @@ public sealed partial class CalibrationManager : Component
         {
             if (saveTask is { IsRunning: true } || tracking) return;
             waitingForSave = false;
+            OfferResultButtons();
             FinishFrame();
             return;
         }
@@ -498,6 +499,8 @@ public sealed partial class CalibrationManager : Component
         // Its buttons come once the files are saved and queued: leaving the scene earlier would lose them.
         Show(Ok_Passed, false);
         Show(Ok_Failed, false);
+        Show(Continue, false);
+        Show(YesRedo, false);
         percentage = totalQuestions > 0 ? score / totalQuestions * 100 : 0;
         total = (int)percentage;
         // Without any EEG the session has nothing to calibrate with, however well it was answered.
@@ -525,8 +528,6 @@ public sealed partial class CalibrationManager : Component
         {
             Set(SessionResultHeaderUI, L("Key_CalibrationSuccessful"));
             Set(SessionResultDescUI, L("Key_CalibrationSuccessfulMessage"));
-            Show(Continue, true);
-            Show(YesRedo, false);
         }
         else
         {
@@ -542,8 +543,14 @@ public sealed partial class CalibrationManager : Component
         Set(SessionResultHeaderUI_2, L("KeY_CalibrationFailed"));
         Set(SessionResultDescUI, L("Key_CalibrationFailedMessage"));
         Set(SessionResultDescUI_2, L("Key_CalibrationFailedMessage"));
-        Show(YesRedo, true);
-        Show(Continue, false);
+    }
+
+    /// <summary>The first session's way on, once its files are saved (the second session's buttons follow each frame).</summary>
+    void OfferResultButtons()
+    {
+        if (!Shown(TimeOut_Popup)) return;
+        Show(Continue, passed);
+        Show(YesRedo, !passed);
     }
 
     /// <summary>The end-of-session save: the event file, then the EEG file and the done marker through the recorder.</summary>

@@ -3,7 +3,6 @@ using Vinto.Framework;
 using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
-using Vinto.Navigation;
 
 namespace Vinto.Training.Calibration;
 
@@ -20,7 +19,7 @@ public sealed class RurarErazuvButton : Component
 
     protected override void OnEnable()
     {
-        text ??= FindAnyObjectByType<OtherPopupPanelsManager>()?.retakeCalibrationDateText;
+        text ??= FindAnyObjectByType<MenuPopUps>()?.retakeCalibrationDateText;
         var status = SaveLoadManager.GetPlayerData().userProfile.calibrationStatus?.ToLowerInvariant();
         showPopup = status is "done" or "processing" || CalibrationSessionLog.Read() == 2;
         if (showPopup) RefreshDate();
@@ -45,6 +44,6 @@ public sealed class RurarErazuvButton : Component
             return;
         }
         RefreshDate();
-        FindAnyObjectByType<OtherPopupPanelsManager>()?.ToggleRetakeCalibrationPopup(true);
+        FindAnyObjectByType<MenuPopUps>()?.ToggleRetakeCalibrationPopup(true);
     }
 }

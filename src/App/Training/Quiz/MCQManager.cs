@@ -23,6 +23,7 @@ public sealed class MCQManager : Component, IActivityOutcome
 {
     public const string UnreadableKey = "Popup_QuizQuestionsUnreadable";
     const float FeedbackSeconds = 0.5f;
+    public const float TurkishFontSize = 20, TurkishLineSpacing = 0.8f, TurkishPictureWidth = 1080;
 
     public static MCQManager? instance;
 
@@ -80,7 +81,21 @@ public sealed class MCQManager : Component, IActivityOutcome
         activityID = -1;
         sessionIndex = -1;
         SetText(questionNumberText, "1");
-        sliderGroup?.SetActive(TextHandler.prefLanguage == Language.TR);
+        if (TextHandler.prefLanguage == Language.TR) FitTurkishQuestions();
+        else sliderGroup?.SetActive(false);
+    }
+
+    /// <summary>Turkish questions are long and their pictures wide: smaller, tighter text, a wider zoomable picture.</summary>
+    void FitTurkishQuestions()
+    {
+        foreach (var text in new[] { questionText, questionText2 })
+        {
+            if (text == null) continue;
+            text.fontSize = TurkishFontSize;
+            text.lineSpacing = TurkishLineSpacing;
+        }
+        if (popupImage?.sceneObject.transform is RectTransform picture) picture.sizeDelta = picture.sizeDelta with { X = TurkishPictureWidth };
+        sliderGroup?.SetActive(true);
     }
 
     protected override void OnDestroy()
@@ -289,18 +304,21 @@ public sealed class MCQManager : Component, IActivityOutcome
         {
             EndGame();
             Log.Info("QUIZ DONE!");
-            yield break;
         }
-        SetText(questionNumberText, questionNumber.ToString(CultureInfo.InvariantCulture));
-        try
+        else
         {
-            reader?.ReadQuizDetails(questionNumber, questionIndex, activityID);
-        }
-        catch (InvalidDataException e)
-        {
-            Log.Error(e.Message);
-            EndGame();
-            yield break;
+            SetText(questionNumberText, questionNumber.ToString(CultureInfo.InvariantCulture));
+            try
+            {
+                reader?.ReadQuizDetails(questionNumber, questionIndex, activityID);
+            }
+            catch (InvalidDataException e)
+            {
+                // The blocker stays: nothing more may be answered.
+                Log.Error(e.Message);
+                EndGame();
+                yield break;
+            }
         }
         spamTapBlocker?.SetActive(false);
     }

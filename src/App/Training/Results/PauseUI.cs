@@ -12,7 +12,8 @@ public sealed class PauseUI : Component
     /// <summary>Moves the pause button under <paramref name="target"/>, keeping its place on screen.</summary>
     public void UpdatePausePosition(SceneObject target)
     {
-        if (pauseTransform?.rectTransform is not { } rect) return;
+        // Nothing to move while the scene is taken down.
+        if (pauseTransform?.rectTransform is not { } rect || pauseTransform.isDestroyed || target.isDestroyed) return;
         var before = rect.worldRect;
         pauseTransform.SetParent(target);
         var after = rect.worldRect;

@@ -138,9 +138,8 @@ public abstract partial class Game : Component, IActivityOutcome
         topInstruction?.SetActive(state);
     }
 
-    /// <summary>One frame of play: the clock copied from the controller, the avatar run towards its target, and the
-    /// end once the play time is reached. Returns the distance run this frame; the caller runs nothing more after
-    /// the end.</summary>
+    /// <summary>One frame of play: the clock copied from the controller and the avatar run towards its target.
+    /// Returns the distance run this frame.</summary>
     protected float Move()
     {
         var m = master!;
@@ -167,13 +166,16 @@ public abstract partial class Game : Component, IActivityOutcome
             if (facing.LengthSquared() > 1e-8f)
                 body.rotation = Quaternion.Slerp(body.rotation, Transform.LookRotation(facing, Vector3.UnitY), Math.Clamp(m.Speed / 100 * dt * turnSpeed, 0, 1));
         }
-        if (timeElapsed >= timeLimit)
-        {
-            timeElapsed = timeLimit;
-            currentState = GameState.End;
-            EndGame();
-        }
         return moved;
+    }
+
+    /// <summary>Ends the game once the play time is reached.</summary>
+    protected void EndWhenTimeIsUp()
+    {
+        if (timeElapsed < timeLimit) return;
+        timeElapsed = timeLimit;
+        currentState = GameState.End;
+        EndGame();
     }
 
     /// <summary>Hands the final threshold to the controller, runs its end sequence and plays the end clip.</summary>
@@ -193,7 +195,7 @@ public abstract partial class Game : Component, IActivityOutcome
     {
         results?.UpdateGameValues(playerScore, MathF.Floor(totalDistTravelled), fruitsCollectedCount);
         record.dateTimeStarted = dateTimeStarted;
-        record.thresholdOverTime = master?.thresholdOT;
+        record.thresholdOverTime = master?.thresholdOT.ToString();
         record.gameScore = playerScore;
         record.lapCount = lapsCompleted;
         record.distanceTravelled = (int)MathF.Floor(totalDistTravelled);

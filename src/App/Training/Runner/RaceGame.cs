@@ -47,7 +47,8 @@ public sealed class RaceGame : Game
                 break;
             case GameState.Move:
                 Move();
-                if (currentState == GameState.Move) Score();
+                Score();
+                EndWhenTimeIsUp();
                 break;
         }
         UpdateDebugOverlay();

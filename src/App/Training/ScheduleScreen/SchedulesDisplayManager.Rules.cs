@@ -105,12 +105,12 @@ public sealed partial class SchedulesDisplayManager
         return null;
     }
 
-    /// <summary>The pop-up's text; its date in the interface language's form, whatever calendar the desktop's locale uses.</summary>
+    /// <summary>The pop-up's text; its date written "yyyy-MM-dd" on the Gregorian calendar, whatever the desktop's locale.</summary>
     public static string TabPopupText(TabPopup popup)
     {
         var text = Localized(popup.key);
         if (popup.date is not { } date) return text;
-        return text + " " + Localized("UI_NextSessionDate").Replace("@", ShownDate(date));
+        return text + " " + Localized("UI_NextSessionDate").Replace("@", date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
     }
 
     /// <summary>A date in the interface language's form, on the Gregorian calendar.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vinto.Account;
 using Vinto.Framework;
+using Vinto.Framework.Helpers;
 using Vinto.Framework.Localisation;
 using Vinto.Framework.Pool;
 using Vinto.Framework.Ui;
@@ -9,7 +10,6 @@ using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 using Kind = Vinto.Framework.Pool.PoolManager.PoolParents;
-using Vinto.Navigation;
 
 namespace Vinto.Training.ScheduleScreen;
 
@@ -90,6 +90,7 @@ public sealed partial class SchedulesDisplayManager : Component
             button.interactable = false;
             button.onClick.RemoveAllListeners();
         }
+        StartTrainingCooldown?.AddCooldownListener();
         StartTask(PopulateScheduleDisplay());
         ShowTabPopup(sm);
     }
@@ -192,12 +193,16 @@ public sealed partial class SchedulesDisplayManager : Component
         if (progressBar != null) progressBar.fillAmount = activities.Count == 0 ? 0 : uploaded / (float)activities.Count;
     }
 
+    /// <summary>The button's action becomes <paramref name="action"/> alone; a cooldown component on it keeps its listener.</summary>
     static void Bind(Button button, Action action)
     {
         button.interactable = true;
         button.onClick.RemoveAllListeners();
+        button.GetComponent<Helper.ButtonCooldown>()?.AddCooldownListener();
         button.onClick.AddListener(action);
     }
+
+    Helper.ButtonCooldown? StartTrainingCooldown => startTrainingButton?.GetComponent<Helper.ButtonCooldown>();
 
     /// <summary>Hides the activity panel and its overlay with their transitions.</summary>
     public void CloseActivityPanel()
@@ -232,7 +237,7 @@ public sealed partial class SchedulesDisplayManager : Component
 
     /// <summary>Starts the activity's scene when the headband checks pass; only then are the active ids and threshold set.</summary>
     void Launch(Activity activity, ScheduleDisplayElement element) =>
-        ContentManager.instance?.ScheduleGoToGame(GetGameType(activity.typeName).ToString(), element.playButton, () =>
+        MenuNavigation.current?.ScheduleGoToGame(GetGameType(activity.typeName).ToString(), element.playButton, () =>
         {
             sm?.SetActiveActivityID(activity.id);
             sm?.SetSessionID(activity.sessionID);
