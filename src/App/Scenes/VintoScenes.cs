@@ -2,6 +2,7 @@ using Vinto.Framework;
 using Vinto.Framework.ScreenAspect;
 using Vinto.Platform.Engine;
 using Vinto.Scenes.Calibration;
+using Vinto.Scenes.Exercises;
 using Vinto.Scenes.Menu;
 using Vinto.Scenes.Play;
 using Vinto.Scenes.Race;
@@ -23,7 +24,7 @@ public static class VintoScenes
         .Add(LoadingScreenManager.LoadingSceneName, LoadingScene.Build)
         .AddPlayScenes()
         .Add("StartScene", _ => Menu(AppMode.Selection))
-        .Add("MainMenuScene", _ => Menu(AppMode.Selection))
+        .Add(MainMenuScene.Name, _ => MainMenuScene.Build())
         .Add(FontSampleScene.Name, _ => FontSampleScene.Build())
         .Add(Track3DSample.Name, _ => Track3DSample.Build())
         .Add(RacePathScene.Name, _ => RacePathScene.Build())

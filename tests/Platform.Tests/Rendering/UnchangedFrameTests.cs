@@ -145,4 +145,22 @@ public class UnchangedFrameTests
     {
         protected override void Update() => transform.localRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 3 * MathF.PI / 180);
     }
+
+    [Fact]
+    public void Recording_and_comparing_frames_allocates_nothing_once_warm()
+    {
+        var f = Screen();
+        // The recording renderer copies every text it is given; what reaches the window's renderer is not counted.
+        f.Engine.Renderer = new NullRenderer();
+        long BytesOver(int frames)
+        {
+            DrawnOver(f, 30);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            DrawnOver(f, frames);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, BytesOver(120));
+        f.Engine.FindByPath("Canvas/Drifting")!.SetActive(false);
+        Assert.Equal(0, BytesOver(60));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vinto.Framework.Localisation;
 using Vinto.Framework.Ui;
+using Vinto.Headband;
 using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
@@ -34,15 +35,24 @@ public static class PlayScene
     public static void Build(PlayActivity activity)
     {
         SceneKit.BuildSettings(AppMode.VovevUdid);
-        AppServices.Open();
+        var services = AppServices.Open();
+        Content(activity, services.headband, services.sessions);
+    }
+
+    /// <summary>The scene's own objects, without the build settings and the app's services, which the caller hands
+    /// over; test rigs build these over services of their own.</summary>
+    public static GameMaster Content(PlayActivity activity, BLC_Manager? headband, SessionsManager? sessions)
+    {
         var canvas = SceneKit.Canvas(CanvasName, sortingOrder: 10);
-        var master = new GameMaster { mainMenuScene = LeaveTarget };
         var limiter = new AttentionLimiter { enableLimiter = true };
+        var master = new GameMaster { mainMenuScene = LeaveTarget, blcm = headband, sessionsManager = sessions, limiter = limiter };
 
         new UiNode("Hud", Pin.Fill, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.ScreenMargin), align: TextAnchor.UpperLeft, stretch: false))
         {
-            new UiNode("Bar", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleLeft, stretch: false))
+            // On a card of its own: the title is dark text, and the world behind may be sky or trees.
+            new UiNode("Bar", layout: Layout.Row(Theme.Spacing, Padding.All(8), TextAnchor.MiddleLeft, stretch: false))
             {
+                new Image { color = Theme.HudCard },
                 InSessionPrefab.Signals("Signals", out _),
                 new UiNode("Title", grow: 1, height: 72) { BarTitle.Label(), new LocalizeText { messageKey = activity.titleKey } },
                 Widgets.Button("LiveGraphButton", Theme.Secondary, out var liveGraph, key: "UI_LiveGraph"),
@@ -99,6 +109,7 @@ public static class PlayScene
         IndicatorPrefabs.Banner(canvas).sceneObject.AddComponent<DisconnectBanner>();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
+        return master;
     }
 
     // The reminder's start button opens only while the ready headband has contact on some channel.
@@ -114,6 +125,8 @@ public static class PlayScene
             },
             PlayPanels.Text("Description", "UI_WearLumoCapDesc"),
             new UiNode("Contact", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false)) { InSessionPrefab.Signals("Signals", out _, gate: startButton) },
+            // What the squares mean, right under them.
+            Widgets.Text("ContactLegend", "UI_ContactLegend", Theme.Caption with { alignment = TextAnchor.MiddleCenter }, out _),
             PlayPanels.Buttons(PlayPanels.Button("ExitButton", "UI_Exit", out var exit, primary: false), start));
         node.Instantiate(canvas);
         Widgets.Keys(node.sceneObject!, [startButton]);
