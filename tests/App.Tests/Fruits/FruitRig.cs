@@ -5,16 +5,16 @@ using Vinto.Scenes.Race;
 using Vinto.Training;
 using Vinto.Training.Runner;
 
+using Vinto.App.Tests.Race;
+
 namespace Vinto.App.Tests.Fruits;
 
 /// <summary>A fruit game as its play scene builds it (world, avatar with its zones, fruits, board, buttons) with the
 /// scene's pool, under a play-session controller whose only pausing panel is a plain object.</summary>
-internal sealed class FruitRig : IDisposable
+internal sealed class FruitRig : GameRig
 {
     const string Scene = "Fruit";
-    const float Frame = 1f / 30f;
 
-    public readonly AppFixture App;
     public GameMaster Master = null!;
     public FruitGame Game = null!;
     public SceneObject Options = null!;
@@ -45,25 +45,6 @@ internal sealed class FruitRig : IDisposable
 
     public int[] BoardKinds() => Board.fruitSpawns.Select(r => r.fruitIndex).ToArray();
 
-    public void Step(float dt = Frame) => App.Host.Step(dt);
-
-    public void RunFor(double seconds)
-    {
-        var clock = App.Engine.Clock;
-        double end = clock.UnscaledTime + seconds - 1e-6;
-        while (clock.UnscaledTime < end) Step();
-    }
-
-    public void RunUntil(Func<bool> condition, double timeoutSeconds = 60)
-    {
-        double end = App.Engine.Clock.UnscaledTime + timeoutSeconds;
-        while (!condition())
-        {
-            if (App.Engine.Clock.UnscaledTime >= end) throw new TimeoutException("The condition did not hold in time.");
-            Step();
-        }
-    }
-
     public FruitRig Playing(float attention)
     {
         Master.Speed = attention;
@@ -77,6 +58,4 @@ internal sealed class FruitRig : IDisposable
         var record = new FruitElement { fruitIndex = kind, waypointIndex = waypoint };
         Game.CheckFruit(record, () => { });
     }
-
-    public void Dispose() => App.Dispose();
 }

@@ -15,6 +15,7 @@ public static class FruitScene
 {
     const float IconSize = 80, IconSpacing = 12;
     const int Slots = FruitBoardHelper.Slots;
+    const float CircleHeight = 8;
 
     // One colour per kind, shared by the world fruit and its board icon.
     static readonly Color[] KindColors =
@@ -29,6 +30,7 @@ public static class FruitScene
     ];
     static readonly Color BoardPanel = new(1, 1, 1, 0.85f);
     static readonly Color CircleColor = new(0.15f, 0.55f, 0.5f, 0.9f);
+    static readonly Color Good = new(0.2f, 0.75f, 0.3f), Missed = new(1, 0.6f, 0.1f), Wrong = new(0.9f, 0.15f, 0.15f);
     static readonly Color CooldownFill = new(0, 0, 0, 0.35f);
 
     public static FruitGameA BuildA(SceneObject canvas) => Build(canvas, new FruitGameA(), "UI_FruitInstructionA", circle: false);
@@ -83,7 +85,28 @@ public static class FruitScene
         [
             new() { name = PoolManager.PoolParents.Fruits, poolCount = 12, templateObject = holder => FruitCopy(holder, mesh, materials) },
             new() { name = PoolManager.PoolParents.FruitBoardElements, poolCount = Slots + 2, templateObject = IconCopy },
+            Feedback(PoolManager.PoolParents.goodFeedback, ProceduralMesh.Sphere(0.35f), Good),
+            Feedback(PoolManager.PoolParents.missedFeedback, ProceduralMesh.Box(new Vector3(0.5f)), Missed),
+            Feedback(PoolManager.PoolParents.wrongJumpFeedback, ProceduralMesh.Box(new Vector3(0.5f)), Wrong),
+            Feedback(PoolManager.PoolParents.wrongFruitFeedback, ProceduralMesh.Box(new Vector3(0.5f)), Wrong),
         ];
+    }
+
+    // A small mark over the avatar's head for a moment: green for a good catch, orange for a missed board fruit, red
+    // for a wrong jump or fruit.
+    static PoolManager.PoolObject Feedback(PoolManager.PoolParents kind, Mesh mesh, Color color)
+    {
+        var material = new Material(color);
+        return new()
+        {
+            name = kind, poolCount = 3,
+            templateObject = holder =>
+            {
+                var mark = new SceneObject(kind.ToString(), holder);
+                mark.AddComponent(new MeshRenderer { mesh = mesh, material = material });
+                return mark;
+            },
+        };
     }
 
     static SceneObject FruitCopy(SceneObject holder, Mesh mesh, Material[] materials)
@@ -109,22 +132,22 @@ public static class FruitScene
 
     static Layout SlotRow => Layout.Row(IconSpacing, Padding.All(IconSpacing), align: TextAnchor.MiddleCenter, stretch: false);
 
-    // Top middle, under the instruction strip: the icons in a row; in game B the circle sits on fixed slot markers
-    // drawn under the icons.
+    // Top right, under the bar: the icons in a row; in game B the circle is a bar under the slot to catch next,
+    // on fixed slot markers over the icons.
     static FruitBoard Board(SceneObject canvas, bool circle)
     {
         float width = Slots * IconSize + (Slots + 1) * IconSpacing;
         var markers = new UiNode("Markers", Pin.Fill, layout: SlotRow);
         for (int i = 0; i < Slots; i++) markers.Add(new UiNode("Slot" + i, width: IconSize, height: IconSize));
-        new UiNode("FruitBoard", Pin.Top, width: width, height: IconSize + 2 * IconSpacing, offset: new Vector2(0, -230))
+        new UiNode("FruitBoard", Pin.TopRight, width: width, height: IconSize + 2 * IconSpacing, margin: Theme.ScreenMargin, offset: new Vector2(0, -130))
         {
             new Image { color = BoardPanel, raycastTarget = false },
-            markers.Bind(out var slots),
             new UiNode("Icons", Pin.Fill, layout: SlotRow).Bind(out var icons),
+            markers.Bind(out var slots),
         }.Bind(out var node).Instantiate(canvas);
         var board = node.sceneObject!.AddComponent(new FruitBoard { fruitColors = KindColors, fruitParent = icons.sceneObject });
         if (!circle) return board;
-        var ring = new UiNode("FruitCircle", Pin.Fill) { new Image { color = CircleColor, raycastTarget = false } }.Instantiate(slots.sceneObject);
+        var ring = new UiNode("FruitCircle", Pin.Bottom, height: CircleHeight, offset: new Vector2(0, -CircleHeight)) { new Image { color = CircleColor, raycastTarget = false } }.Instantiate(slots.sceneObject);
         board.helper = node.sceneObject.AddComponent(new FruitBoardHelper
         {
             fruitCircle = ring, fruitCirclePositions = slots.sceneObject!.Children.Where(c => c != ring).ToList(),

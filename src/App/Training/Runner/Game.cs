@@ -80,8 +80,28 @@ public abstract partial class Game : Component, IActivityOutcome
     /// <summary>The frame step every game runs first: the turn of a reverse under way.</summary>
     protected virtual void FrameStep() => TurnDuringReverse();
 
+    /// <summary>Reads the path; without one the game ends at once: no countdown, no sampling, and the user leaves
+    /// through the pause panel.</summary>
+    protected bool ReadPath()
+    {
+        if (waypointManager != null && waypointManager.ReadText(WPFile)) return true;
+        Log.Error("Unable to read file " + WPFile);
+        currentState = GameState.End;
+        return false;
+    }
+
+    /// <summary>The avatar at the start, held, and the countdown about to run.</summary>
+    protected void ReadyCountdown()
+    {
+        PlaceAvatarAtStart();
+        currentState = GameState.Countdown;
+        CDTimeLeft = CountDownTime;
+        if (avatar is { } a) a.canRace = false;
+        if (showDebugOverlay) debugOverlayParent?.SetActive(true);
+    }
+
     /// <summary>Places the avatar at the start of the path facing the next point and snaps the camera to it.</summary>
-    protected void PlaceAvatarAtStart()
+    void PlaceAvatarAtStart()
     {
         var path = waypointManager!;
         var start = path.SetStartWP(0);

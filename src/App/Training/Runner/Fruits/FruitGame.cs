@@ -30,19 +30,10 @@ public abstract class FruitGame : Game
     protected override void StartStep()
     {
         base.StartStep();
-        if (waypointManager == null || !waypointManager.ReadText(WPFile))
-        {
-            Log.Error("Unable to read file " + WPFile);
-            currentState = GameState.End;
-            return;
-        }
+        if (!ReadPath()) return;
         InitFruits();
-        PlaceAvatarAtStart();
-        currentState = GameState.Countdown;
-        CDTimeLeft = CountDownTime;
-        if (avatar is { } a) a.canRace = false;
+        ReadyCountdown();
         fruitsCollectedCount = correctFruitMissCount = wrongJumpCount = wrongFruitCollectedCount = 0;
-        if (showDebugOverlay) debugOverlayParent?.SetActive(true);
     }
 
     /// <summary>The first board and the first fruits in the world, drawn separately: for each of the first way points
