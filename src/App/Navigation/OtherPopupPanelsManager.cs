@@ -125,7 +125,11 @@ public sealed class OtherPopupPanelsManager : MenuPopUps
     {
         if (status && url.Length > 0)
         {
-            if (IsHttps(url)) appUpdateUrl = url.Trim();
+            if (IsHttps(url))
+            {
+                appUpdateUrl = url.Trim();
+                Log.Info("App update offered at " + appUpdateUrl);
+            }
             else Log.Error("The update address is not an https address; it is not offered");
         }
         appUpdatePopupPanel?.SetActive(status);

@@ -1,5 +1,6 @@
 using Vinto.Account;
 using Vinto.Account.Net;
+using Vinto.Exercises;
 using Vinto.Framework;
 using Vinto.Framework.Localisation;
 using Vinto.Headband;
@@ -12,7 +13,7 @@ namespace Vinto.Scenes;
 /// <summary>
 /// What lives for the whole run, built once, when the first app scene opens, and kept across scene changes: the
 /// account session, the headband manager with its fronts and the saved headbands, the sessions and schedules, the two
-/// upload queues, the sound managers, the texts, the application object, the scene changer, the hidden modes and the
+/// upload queues, the sound managers, the texts, the application object, the scene changer, the hidden modes, the exercise tracker and the
 /// menu background. Scenes take these from here and build only their own objects.
 /// </summary>
 public sealed class AppServices : Component
@@ -32,6 +33,7 @@ public sealed class AppServices : Component
     public ApplicationManager application { get; private set; } = null!;
     public ChangeSceneScript sceneChanger { get; private set; } = null!;
     public HiddenModeStatus hiddenModes { get; private set; } = null!;
+    public ExerciseTracker exerciseTracker { get; private set; } = null!;
     public MainBackground background { get; private set; } = null!;
 
     /// <summary>The run's services, built by the first call of the engine's run.</summary>
@@ -48,6 +50,7 @@ public sealed class AppServices : Component
         services.application = new SceneObject("ApplicationManager").AddComponent<ApplicationManager>();
         services.sceneChanger = new SceneObject("ChangeSceneScript").AddComponent<ChangeSceneScript>();
         services.hiddenModes = new SceneObject("HiddenModeStatus").AddComponent<HiddenModeStatus>();
+        services.exerciseTracker = new SceneObject("ExerciseTracker").AddComponent<ExerciseTracker>();
         // The account session is built after the texts but wakes with them: the texts ask for it when they wake.
         var profile = new Profile();
         AccountSettings.ApplyTo(profile, AppConfig.Current);

@@ -98,9 +98,10 @@ public sealed partial class GameMaster : Component
     {
         foreach (var panel in new[] { OptionsPanel, exitGame, confirmExitGamePanel, confirmRestartGamePanel, EEGPanel }) panel?.SetActive(false);
         timeCounter = 0;
-        blcm = FindAnyObjectByType<BLC_Manager>();
-        sessionsManager = FindAnyObjectByType<SessionsManager>();
-        limiter = FindAnyObjectByType<AttentionLimiter>();
+        // The scene hands these over; a controller built on its own finds them.
+        blcm ??= FindAnyObjectByType<BLC_Manager>();
+        sessionsManager ??= FindAnyObjectByType<SessionsManager>();
+        limiter ??= FindAnyObjectByType<AttentionLimiter>();
         if (blcm != null)
         {
             TellHeadband(session.phase);

@@ -12,7 +12,6 @@ public class EndTests
         rig.Sessions.activeActivityID = 31;
         rig.Sessions.activeSessionID = 103;
         rig.Started();
-        rig.Master.Begin();
         rig.RunFor(2.5);
         rig.Master.EndGame();
         rig.Step();

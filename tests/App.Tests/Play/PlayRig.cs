@@ -5,15 +5,15 @@ using Vinto.Headband;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Headband;
 using Vinto.Scenes;
+using Vinto.Scenes.Play;
 using Vinto.Training;
 using Vinto.Training.Results;
 
 namespace Vinto.App.Tests.Play;
 
 /// <summary>
-/// A menu scene with the headband manager, the sessions holder, texts and the pop-up, and a play scene with the
-/// controller, its panels as plain objects, the attention band, a reconnect panel and the result panel; the simulated
-/// headband runs on a plug-in thread. Each frame advances the simulator, then the engine.
+/// A menu scene with the headband manager, the sessions holder, texts and the pop-up, and the real play scene over
+/// them; the simulated headband runs on a plug-in thread. Each frame advances the simulator, then the engine.
 /// </summary>
 internal sealed class PlayRig : SimulatedFrames, IDisposable
 {
@@ -26,11 +26,10 @@ internal sealed class PlayRig : SimulatedFrames, IDisposable
     public GameMaster Master = null!;
     public readonly List<string> Events = new();
 
-    readonly Func<IActivityOutcome?>? sceneExtras;
+    readonly Func<SceneObject, IActivityOutcome>? sceneExtras;
 
-    /// <param name="sceneExtras">Builds the play scene's own part after the controller: the game or quiz it returns is
-    /// handed to the controller.</param>
-    public PlayRig(Func<IActivityOutcome?>? sceneExtras = null)
+    /// <param name="sceneExtras">Builds the play scene's game or quiz on its canvas; it is handed to the controller.</param>
+    public PlayRig(Func<SceneObject, IActivityOutcome>? sceneExtras = null)
     {
         this.sceneExtras = sceneExtras;
         HeadbandPluginProvider.Current = Sim;
@@ -52,49 +51,15 @@ internal sealed class PlayRig : SimulatedFrames, IDisposable
         PopUpPanelPrefab.Build();
     }
 
+    // The real play scene over the menu's services; a game from the test, else the activity clock as in the app.
     void PlayScene()
     {
-        Persistent();
-        var root = new SceneObject("Play", ui: true);
-        SceneObject Panel(string name, bool active = false)
-        {
-            var obj = new SceneObject(name, root);
-            obj.SetActive(active);
-            return obj;
-        }
-        new SceneObject("Limiter").AddComponent<AttentionLimiter>();
-        var reconnect = new SceneObject("Reconnect", root).AddComponent(new Vinto.Headband.InSession.LCReconnectManager
-        {
-            mainPanel = Panel("ReconnectPanel"),
-            savedDeviceListParent = Panel("Cards", active: true),
-            savedDeviceTemplate = parent => throw new InvalidOperationException("no saved headband in these tests"),
-            alreadyConnectedPanel = Panel("AlreadyConnected"),
-            lumocapTurnedOffPanel = Panel("TurnedOff"),
-            bgBlocker = Panel("Blocker"),
-            lccm = () => new ConnectedLumocapDevices(),
-        });
-        new SceneObject("Results", root).AddComponent(new ResultManager
-        {
-            resultPanelParent = Panel("ResultPanel", active: true),
-            gameCompletePanel = Panel("GameComplete"),
-            contentPanelParent = Panel("Content", active: true),
-            attentionValueText = new SceneObject("Attention", root).AddComponent<Vinto.Platform.Ui.Label>(),
-            nextButton = new SceneObject("Next", root).AddComponent<Vinto.Platform.Ui.Button>(),
-            festiveEdition = () => false,
-        });
-        Master = new SceneObject("GameMaster").AddComponent(new GameMaster
-        {
-            OptionsPanel = Panel("Options"),
-            lumocapReminderPopup = Panel("Reminder"),
-            confirmExitGamePanel = Panel("ConfirmExit"),
-            confirmRestartGamePanel = Panel("ConfirmRestart"),
-            lcReconnectManager = reconnect,
-        });
+        var activity = new PlayActivity(Game, "UI_Basic", sceneExtras);
+        Master = Vinto.Scenes.Play.PlayScene.Content(activity, Manager, Sessions);
         Master.onStartGame += () => Events.Add("start");
         Master.onPauseGame += () => Events.Add("pause");
         Master.onResumeGame += () => Events.Add("resume");
         Master.onEndGame += () => Events.Add("end");
-        Master.game = sceneExtras?.Invoke();
     }
 
     public BLC_Manager Manager => BLC_Manager.instance!;

@@ -14,15 +14,16 @@ public class PlaySessionTests
         rig.App.Engine.Scenes.LoadScene(PlayRig.Game);
         rig.RunUntil(() => GameMaster.instance is { } m && m == rig.Master && m.lumocapReminderPopup!.activeSelf);
         var session = rig.Master.session;
+        var phases = new List<PlayPhase>();
+        session.phaseChanged += phases.Add;
         Assert.Equal((PlayPhase.WearingReminder, PauseReason.WearingReminder), (session.phase, session.pauseReason));
         Assert.True(rig.Manager.activityRunning);
 
+        // A scene without a game: the activity clock begins the play as soon as the countdown phase starts.
         rig.Master.HideReminderPopups();
-        Assert.Equal(PlayPhase.Countdown, session.phase);
         rig.Step();
+        Assert.Equal([PlayPhase.Countdown, PlayPhase.Playing], phases);
         Assert.Equal(PauseReason.None, session.pauseReason);
-        rig.Master.Begin();
-        Assert.Equal(PlayPhase.Playing, session.phase);
 
         rig.Master.OnOptionsClick();
         rig.Step();
@@ -42,6 +43,7 @@ public class PlaySessionTests
         Assert.True(rig.Master.isDone);
         Assert.False(rig.Manager.activityRunning);
         rig.RunUntil(() => session.phase == PlayPhase.Done);
+        Assert.Equal([PlayPhase.Countdown, PlayPhase.Playing, PlayPhase.Ending, PlayPhase.Done], phases);
         Assert.Equal("end", rig.Events[^1]);
     }
 }

@@ -1,6 +1,5 @@
 using Vinto.Framework.Ui;
 using Vinto.Headband.InSession;
-using Vinto.Scenes;
 using Vinto.Scenes.Behaviours;
 using Vinto.Training;
 
@@ -16,7 +15,6 @@ public class SamplingTests
         using var rig = new PlayRig().Started();
         rig.Manager.SetReceiveEEG(true);
         rig.Sim.SetTarget(Vinto.Platform.Headband.SimulatedValue.Attention, 0.8f);
-        rig.Master.Begin();
         Assert.StartsWith("0,", rig.Master.attentionOT.ToString());
         rig.RunFor(3.5);
         Assert.Equal([0, 1, 2, 3], Times(rig.Master.attentionOT.ToString()));
@@ -37,7 +35,6 @@ public class SamplingTests
     {
         using var rig = new PlayRig().Started();
         rig.Manager.SetReceiveEEG(true);
-        rig.Master.Begin();
         rig.RunFor(2);
         rig.Sim.SetContact("0000");
         rig.RunUntil(() => rig.Master.lumocapReminderPopup!.activeSelf, timeoutSeconds: 8);
@@ -52,14 +49,8 @@ public class SamplingTests
     [Fact]
     public void A_broken_link_raises_the_scene_banner_with_the_disconnection_message()
     {
-        BlinkingUI banner = null!;
-        using var rig = new PlayRig(() =>
-        {
-            banner = IndicatorPrefabs.Banner(SceneKit.Canvas("BannerCanvas"));
-            banner.sceneObject.AddComponent<DisconnectBanner>();
-            return null;
-        }).Started();
-        rig.Master.Begin();
+        using var rig = new PlayRig().Started();
+        var banner = rig.App.Engine.Find<DisconnectBanner>()!.GetComponent<BlinkingUI>()!;
         rig.RunFor(1);
         Assert.False(banner.parent!.activeSelf);
         rig.Sim.DropLink();
@@ -73,7 +64,6 @@ public class SamplingTests
     public void A_broken_link_shows_the_disconnection_notice_whose_ok_opens_the_reconnect_panel()
     {
         using var rig = new PlayRig().Started();
-        rig.Master.Begin();
         rig.Sim.DropLink();
         rig.RunUntil(() => rig.PopUp.GetPopupStatus());
         Assert.Contains("disconnected", rig.PopUp.popUpText.text);
@@ -90,7 +80,6 @@ public class SamplingTests
     public void Without_a_ready_headband_the_seconds_repeat_zero_and_average_zero()
     {
         using var rig = new PlayRig().Started(connect: false);
-        rig.Master.Begin();
         rig.RunFor(9.5);
         Assert.Equal("0,0.00|1,0.00|2,0.00|3,0.00|4,0.00|5,0.00|6,0.00|7,0.00|8,0.00|9,0.00|", rig.Master.attentionOT.ToString());
         Assert.Equal(0, rig.Master.GetAverage(rig.Master.attentionOT));

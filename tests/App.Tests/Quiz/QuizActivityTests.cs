@@ -12,7 +12,7 @@ public class QuizActivityTests
     static (PlayRig rig, QuizParts quiz) Started(MCQQuestions? questions = null, int session = 5)
     {
         var parts = new QuizParts();
-        var rig = new PlayRig(() => parts.Build(questions).Quiz);
+        var rig = new PlayRig(canvas => parts.Build(canvas, questions).Quiz);
         rig.Schedule(session, 51);
         rig.Sessions.activeActivityID = 51;
         rig.Sessions.activeSessionID = 100 + session;
@@ -158,10 +158,10 @@ public class QuizActivityTests
     public void The_limit_is_ten_minutes_or_thirty_in_developer_mode(bool holder, bool developer, int limit)
     {
         var parts = new QuizParts();
-        using var rig = new PlayRig(() =>
+        using var rig = new PlayRig(canvas =>
         {
             if (holder) new Vinto.Platform.Engine.SceneObject("Hidden").AddComponent(new HiddenModeStatus { isDeveloperMode = developer });
-            return parts.Build().Quiz;
+            return parts.Build(canvas).Quiz;
         });
         rig.Started();
         Assert.Equal(limit, parts.Clock.timeInSeconds);

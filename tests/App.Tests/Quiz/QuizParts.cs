@@ -1,12 +1,13 @@
 using Vinto.Framework.Localisation;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
+using Vinto.Scenes.Play;
 using Vinto.Training.Quiz;
 
 namespace Vinto.App.Tests.Quiz;
 
-/// <summary>The quiz's components over plain objects: four answer buttons with their marks, the reader over small
-/// question sets whose line n asks "G n" or "M n" with the right answer at n mod 4, and the clock.</summary>
+/// <summary>The play scene's quiz as it builds it, its reader over small question sets whose line n asks "G n" or
+/// "M n" with the right answer at n mod 4.</summary>
 internal sealed class QuizParts
 {
     public MCQManager Quiz = null!;
@@ -27,38 +28,15 @@ internal sealed class QuizParts
         };
     }
 
-    /// <summary>Builds the parts in the scene being loaded.</summary>
-    public QuizParts Build(MCQQuestions? questions = null)
+    /// <summary>Builds the play scene's quiz on the canvas, in the scene being loaded, over the given questions.</summary>
+    public QuizParts Build(SceneObject canvas, MCQQuestions? questions = null)
     {
-        var root = new SceneObject("Quiz", ui: true);
-        var answerParent = new SceneObject("Answers", root);
-        var labels = new Label[4];
-        for (int i = 0; i < 4; i++)
-        {
-            var button = new SceneObject("Answer" + i, answerParent);
-            Buttons.Add(button.AddComponent<Button>());
-            button.AddComponent(new MCQButtonHelper
-            {
-                image_correctFeedback = new SceneObject("Right", button),
-                image_wrongFeedback = new SceneObject("Wrong", button),
-            });
-            labels[i] = new SceneObject("Label", button).AddComponent<Label>();
-        }
-        Clock = new SceneObject("Clock", root).AddComponent(new MCQTimeManager { timerText = new SceneObject("Time", root).AddComponent<Label>() });
-        Reader = new SceneObject("Reader").AddComponent(new MCQQuestionsReader
-        {
-            overrideAge = true,
-            mcqQuestionLanguages = [questions ?? Questions(Language.EN, Set("G", 40), Set("M", 40))],
-        });
-        Quiz = new SceneObject("MCQ", root).AddComponent(new MCQManager
-        {
-            answers = labels,
-            timeManager = Clock,
-            scoreText = new SceneObject("Score", root).AddComponent<Label>(),
-            questionNumberText = new SceneObject("Number", root).AddComponent<Label>(),
-            questionText = new SceneObject("Question", root).AddComponent<Label>(),
-            spamTapBlocker = new SceneObject("Blocker", root),
-        });
+        Quiz = QuizPrefab.Build(canvas);
+        Reader = Quiz.GetComponent<MCQQuestionsReader>()!;
+        Reader.overrideAge = true;
+        Reader.mcqQuestionLanguages = [questions ?? Questions(Language.EN, Set("G", 40), Set("M", 40))];
+        Clock = Quiz.timeManager!;
+        Buttons.AddRange(Quiz.answers.Select(label => label.sceneObject.parent!.GetComponent<Button>()!));
         return this;
     }
 

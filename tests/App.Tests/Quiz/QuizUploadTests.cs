@@ -22,11 +22,11 @@ public class QuizUploadTests
         {
             new SceneObject("Results").AddComponent(new ResultManager { resultPanelParent = new SceneObject("ResultPanel"), festiveEdition = () => false });
             var controller = new SceneObject("GameMaster").AddComponent(new GameMaster());
-            controller.game = parts.Build().Quiz;
+            controller.game = parts.Build(Vinto.Scenes.SceneKit.Canvas("PlayCanvas")).Quiz;
             return controller;
         });
-        // The quiz has started once it shows question 1.
-        rig.StepUntil(() => parts.Quiz.questionNumberText!.text == "1");
+        // One frame: the quiz starts and listens to the controller.
+        rig.Host.Step();
         master.StartGame();
         for (int i = 0; i < 20; i++)
         {

@@ -1,4 +1,5 @@
 using Vinto.Account;
+using Vinto.Exercises;
 using Vinto.Framework;
 using Vinto.Framework.Localisation;
 using Vinto.Headband;
@@ -21,10 +22,10 @@ public class AppServicesTests
         .. engine.FindAll<SFXManager>(true), .. engine.FindAll<BGMManager>(true), .. engine.FindAll<EFXManager>(true), .. engine.FindAll<SequenceManager>(true),
         .. engine.FindAll<AssetBundleLoader>(true), .. engine.FindAll<TextHandler>(true), .. engine.FindAll<ApplicationManager>(true),
         .. engine.FindAll<ChangeSceneScript>(true), .. engine.FindAll<HiddenModeStatus>(true), .. engine.FindAll<MainBackground>(true),
-        .. engine.FindAll<AppServices>(true),
+        .. engine.FindAll<ExerciseTracker>(true), .. engine.FindAll<AppServices>(true),
     ];
 
-    const int Kinds = 21;
+    const int Kinds = 22;
 
     static readonly string[] AppSceneNames =
         ["VintoAPP", "VovevUdidMain", "RurarErazuvMain", "Calibration", "MCQ", "Basic", "Intermediate", "Advanced", "StartScene", "MainMenuScene"];

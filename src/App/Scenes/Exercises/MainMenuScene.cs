@@ -1,3 +1,4 @@
+using Vinto.Exercises;
 using Vinto.Framework;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
@@ -22,9 +23,24 @@ public static class MainMenuScene
         var canvas = SceneKit.Canvas(CanvasName);
         new UiNode("Background", Pin.Fill) { new Image { color = Theme.Sky } }.Instantiate(canvas);
         var mainMenu = MainMenuPanel().Instantiate(canvas);
+        var runner = new BreatheExercise
+        {
+            openingScripts = [.. Enumerable.Range(1, ExerciseListPrefab.Entries).Select(n => TextAsset.FromFile($"Exercises/BREATHE{n}_PRESESSION.txt"))],
+            closingScript = TextAsset.FromFile("Exercises/BREATHE_POSTSESSION.txt"),
+        };
+        var list = ExerciseListPrefab.BuildList(canvas, runner);
+        runner.listPanel = list.sceneObject;
+        runner.durationPanel = ExerciseListPrefab.BuildDuration(canvas, runner).sceneObject;
+        runner.exercisePanel = ExerciseOverlayPrefab.Build(canvas, runner, out runner.overlay, out runner.instructions);
+        runner.survey = MoodSurveyPrefab.Build(canvas);
+        runner.surveyPanel = runner.survey.sceneObject;
+        runner.summary = SummaryPanelPrefab.Build(canvas);
+        runner.summaryPanelObject = runner.summary.sceneObject;
+        new SceneObject("BreatheExercise").AddComponent(runner);
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
-        Wire(mainMenu);
+        if (ApplicationManager.instance is { } application) application.enableExerciseMenuSFX = true;
+        Wire(mainMenu, list);
     }
 
     static UiNode MainMenuPanel() =>
@@ -40,8 +56,21 @@ public static class MainMenuScene
 
     static Button ButtonOf(SceneObject panel, string name) => panel.Find(name)!.GetComponent<Button>()!;
 
-    static void Wire(SceneObject mainMenu)
+    static void Wire(SceneObject mainMenu, SubExerciseSelectionPanel list)
     {
+        ButtonOf(mainMenu, "ExercisesButton").onClick.AddListener(() =>
+        {
+            mainMenu.SetActive(false);
+            list.sceneObject.SetActive(true);
+            // The entries are built as the list first shows; the first one then takes the keyboard.
+            var scope = list.sceneObject.GetComponent<FocusScope>()!;
+            if (scope.defaults.Count == 0 && list.entries.Count > 0) scope.defaults.Add(list.entries[0].button!);
+        });
+        list.backButton!.onClick.AddListener(() =>
+        {
+            list.sceneObject.SetActive(false);
+            mainMenu.SetActive(true);
+        });
         var back = ButtonOf(mainMenu, "BackButton");
         back.onClick.AddListener(() => LoadingScreenManager.LoadScene(VintoScenes.First));
         ButtonOf(mainMenu, "TrackYourMindButton").interactable = false;

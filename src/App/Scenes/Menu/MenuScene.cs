@@ -1,3 +1,5 @@
+using System.Numerics;
+using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Headband.Android;
 using Vinto.Platform.Engine;
@@ -30,6 +32,7 @@ public static class MenuScene
         new UiNode("ButtonBlocker", Pin.Fill, active: false) { new Image { color = Color.clear } }.Bind(out var blocker).Instantiate(canvas);
         navigation.buttonBlocker = blocker.sceneObject;
         DevModePanelPrefab.BuildPanel(canvas);
+        VersionLabel(canvas);
         var special = SpecialPopUpsPrefab.Build();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, special, popUp.sceneObject);
@@ -37,5 +40,16 @@ public static class MenuScene
         // The desktop plays the phone: the start-up permission request runs as it would there.
         new SceneObject("Permissions").AddComponent(new Permissions());
         return navigation;
+    }
+
+    /// <summary>The version for a few seconds at the scene's start, bottom right just above the tab bar.</summary>
+    static void VersionLabel(SceneObject canvas)
+    {
+        new UiNode("VersionLabel", Pin.BottomRight, width: 360, height: 44, margin: Theme.Spacing, offset: new Vector2(0, MainMenuPrefab.BarHeight), active: false)
+        {
+            (Theme.Caption with { alignment = TextAnchor.MiddleRight, wrap = false }).Label().Bind(out var text),
+        }.Bind(out var panel).Instantiate(canvas);
+        text.raycastTarget = false;
+        new SceneObject("VersionChecker").AddComponent(new VersionChecker { displayPanel = panel.sceneObject, versionText = text });
     }
 }

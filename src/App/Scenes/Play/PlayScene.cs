@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vinto.Framework.Localisation;
 using Vinto.Framework.Ui;
+using Vinto.Headband;
 using Vinto.Headband.InSession;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
@@ -34,10 +35,17 @@ public static class PlayScene
     public static void Build(PlayActivity activity)
     {
         SceneKit.BuildSettings(AppMode.VovevUdid);
-        AppServices.Open();
+        var services = AppServices.Open();
+        Content(activity, services.headband, services.sessions);
+    }
+
+    /// <summary>The scene's own objects, without the build settings and the app's services, which the caller hands
+    /// over; test rigs build these over services of their own.</summary>
+    public static GameMaster Content(PlayActivity activity, BLC_Manager? headband, SessionsManager? sessions)
+    {
         var canvas = SceneKit.Canvas(CanvasName, sortingOrder: 10);
-        var master = new GameMaster { mainMenuScene = LeaveTarget };
         var limiter = new AttentionLimiter { enableLimiter = true };
+        var master = new GameMaster { mainMenuScene = LeaveTarget, blcm = headband, sessionsManager = sessions, limiter = limiter };
 
         new UiNode("Hud", Pin.Fill, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.ScreenMargin), align: TextAnchor.UpperLeft, stretch: false))
         {
@@ -98,6 +106,7 @@ public static class PlayScene
         IndicatorPrefabs.Banner(canvas).sceneObject.AddComponent<DisconnectBanner>();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
+        return master;
     }
 
     // The reminder's start button opens only while the ready headband has contact on some channel.
