@@ -95,7 +95,9 @@ public static class Program
         engine.ClearColor = MenuBackground.Sky;
         var steering = new SceneObject("SimulatedHeadband");
         var keyboard = steering.AddComponent(new HeadbandKeyboard { headband = headband });
-        HeadbandHelpOverlay.Build(steering, keyboard).appReadout = HeadbandAutomation.Readout;
+        var overlay = HeadbandHelpOverlay.Build(steering, keyboard);
+        overlay.appReadout = HeadbandAutomation.Readout;
+        steering.AddComponent(new SimulatorHintText { hint = overlay.hint });
         engine.Scenes.DontDestroyOnLoad(steering);
         engine.Scenes.LoadNow(first);
 

@@ -46,6 +46,12 @@ public sealed class BottomMenuEffects : Component
     {
         Log.Info(sceneObject.name + " clicked");
         manager?.ResetButtonEffects();
+        Highlight();
+    }
+
+    /// <summary>This tab's look on, leaving the others as they are.</summary>
+    public void Highlight()
+    {
         if (modifyButton && modifyButtonColor && targetImage != null) targetImage.color = activeButtonColor;
         if (!modifyText || targetText == null) return;
         if (modifyTextColor) targetText.color = activeTextColor;

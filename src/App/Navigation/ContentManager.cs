@@ -45,6 +45,7 @@ public sealed class ContentManager : MenuNavigation
     public SceneObject? bottomMenuPanel;
     /// <summary>The tab panels by tab number.</summary>
     public List<SceneObject?> panels = new();
+    BottomMenuEffectsManager? tabLooks;
 
     public Button? gameButton;
     public Button? scheduleButton;
@@ -160,9 +161,18 @@ public sealed class ContentManager : MenuNavigation
         if (currentPanel != null && currentPanel != target) currentPanel.SetActive(false);
         previousPanel = currentPanel;
         currentPanel = target;
+        ShowShownTab();
         // Only the devices page itself keeps the way back that an activity launch asked for.
         if (LumocapMenu.instance is { isAlive: true } devicesPage && !panel.name.Contains("DevicesPage", StringComparison.Ordinal))
             devicesPage.HasOnConnectSuccessfulCallback = false;
+    }
+
+    // A tab button lights up when tapped; whatever switch follows or is dropped, the bar ends showing the tab whose
+    // panel is shown (none over the log-in panel), also after a log-out and a new log-in in the same scene.
+    void ShowShownTab()
+    {
+        tabLooks ??= FindAnyObjectByType<BottomMenuEffectsManager>();
+        tabLooks?.Show(currentPanel == null ? -1 : panels.IndexOf(currentPanel.sceneObject));
     }
 
     /// <summary>A tab button: switches to the tab after <see cref="TabDelay"/> unless another switch happened in the last <see cref="TapLockSeconds"/>.</summary>
@@ -171,7 +181,11 @@ public sealed class ContentManager : MenuNavigation
     public IEnumerator GoToPanel_IEnum(int panelIndex)
     {
         yield return Wait.Seconds(TabDelay);
-        if (tappedButton) yield break;
+        if (tappedButton)
+        {
+            ShowShownTab();
+            yield break;
+        }
         tabIndex = panelIndex;
         if (panelIndex < 0 || panelIndex >= panels.Count || panels[panelIndex] is not { } panel)
         {

@@ -39,7 +39,8 @@ public static class LineGraphPrefab
                 new DragHandler(),
                 new UiNode("BaseLine", Pin.BottomEdge, height: 2) { new Image { color = Theme.GridLine, raycastTarget = false } },
                 // Inset a little, so that a line along the bottom or the top shows whole.
-                new UiNode("Plot", Pin.RightEdge, width: width, margin: PlotInset)
+                // From the left, half a marker in: in a wider area the plot starts at its left edge, not after a gap.
+                new UiNode("Plot", Pin.LeftEdge, width: width, margin: PlotInset, offset: new Vector2(MarkerWidth / 2 - 2 * PlotInset, 0))
                 {
                     new UiNode("Graph", Pin.LeftEdge, width: width)
                     {
@@ -52,7 +53,7 @@ public static class LineGraphPrefab
             {
                 new Image { color = Color.clear, raycastTarget = false },
                 new Mask { showMaskGraphic = false },
-                new UiNode("Axis", Pin.RightEdge, width: width, offset: new Vector2(-PlotInset, 0)) { new UiNode("Markers", Pin.LeftEdge, width: width) },
+                new UiNode("Axis", Pin.LeftEdge, width: width, offset: new Vector2(MarkerWidth / 2 - PlotInset, 0)) { new UiNode("Markers", Pin.LeftEdge, width: width) },
             },
         }.Bind(out built);
 

@@ -28,7 +28,8 @@ public static class MenuBackground
         var sprite = Sprite.FromAsset(picture);
         for (int i = 0; i < 2; i++)
         {
-            var graphic = SceneKit.Rect(canvas, $"{name}{i + 1}", new Vector2(0.5f, 0), new Vector2(StripWidth + 2, height), new Vector2(0, height / 2));
+            // Exactly one strip wide: a wider copy would stretch the picture and break the waves where two copies meet.
+            var graphic = SceneKit.Rect(canvas, $"{name}{i + 1}", new Vector2(0.5f, 0), new Vector2(StripWidth, height), new Vector2(0, height / 2));
             graphic.transform.localPosition = new Vector3(i * StripWidth, 0, 0);
             SceneKit.Image(graphic, Color.white, sprite).raycastTarget = false;
             strip.seamlessGraphics.Add(graphic);

@@ -8,12 +8,17 @@ public static class Theme
 {
     public static readonly Color Ink = Color.FromHex("#37474F");
     public static readonly Color InkDark = Color.FromHex("#263238");
-    public static readonly Color Accent = Color.FromHex("#26A69A");
-    public static readonly Color Muted = Color.FromHex("#90A4AE");
+    public static readonly Color Accent = Color.FromHex("#00897B");
+    /// <summary>Secondary text and the secondary buttons' fill: dark enough for text on white and white text on it.</summary>
+    public static readonly Color Muted = Color.FromHex("#546E7A");
     public static readonly Color Link = Color.FromHex("#1E88E5");
     public static readonly Color Error = Color.FromHex("#E53935");
     public static readonly Color Surface = Color.white;
     public static readonly Color Sky = Color.FromHex("#EAF6F5");
+    /// <summary>A card over a game's world: opaque enough that trees and sky do not show through its text.</summary>
+    public static readonly Color HudCard = new(1, 1, 1, 0.94f);
+    /// <summary>A dark strip over a game's world, under white text.</summary>
+    public static readonly Color HudStrip = new(0.15f, 0.2f, 0.25f, 0.88f);
     /// <summary>Dims the screen behind a modal panel.</summary>
     public static readonly Color Scrim = new(0, 0, 0, 0.55f);
     public static readonly Color Track = Color.FromHex("#00000022");

@@ -107,8 +107,11 @@ public sealed partial class GameMaster
         }
         if (message != null)
         {
+            // The congratulation stands alone for its seconds, rather than over the results it would hide and dim.
+            results?.TogglePanel(false);
             popUp?.ShowPopUp("UI_Congratulations", message);
             yield return Wait.Seconds(CongratulationSeconds);
+            results?.TogglePanel(true);
         }
         yield return SaveRecord(activityRecord);
     }

@@ -11,6 +11,8 @@ public sealed class HeadbandHelpOverlay : Component
     public HeadbandKeyboard? keyboard;
     public SceneObject? panel;
     public Label? status;
+    /// <summary>The one-line hint; the application gives it its text in the interface language.</summary>
+    public Label? hint;
     /// <summary>What the application's side reports (its latest values), shown under the simulator's targets.</summary>
     public Func<string>? appReadout;
     string shownStatus = "";
@@ -23,10 +25,14 @@ public sealed class HeadbandHelpOverlay : Component
         var canvas = new UiNode("HeadbandHelp")
         {
             new Canvas { sortingOrder = 10_000 },
-            // Small and in the very corner, below the labels of a bottom tab bar.
-            new UiNode("Hint", Pin.BottomRight, margin: 4)
+            // Small, on a plate of its own at the top edge's middle: the corners hold a game's readings and buttons.
+            new UiNode("Hint", Pin.Top, layout: Layout.Row(0, Padding.Symmetric(8, 2)))
             {
-                new Label { text = "Ctrl+Shift+H: simulated headband keys", fontSize = 16, color = new Color(0, 0, 0, 0.45f), wrap = false },
+                new Image { color = new Color(1, 1, 1, 0.85f), raycastTarget = false },
+                new UiNode("Text")
+                {
+                    new Label { text = "Ctrl+Shift+H: simulated headband keys", fontSize = 16, color = new Color(0.15f, 0.2f, 0.22f), wrap = false }.Bind(out var hint),
+                },
             },
             new UiNode("Panel", Pin.Fill, margin: 40, active: false, layout: Layout.Row(40, Padding.All(30)))
             {
@@ -42,7 +48,7 @@ public sealed class HeadbandHelpOverlay : Component
                 },
             }.Bind(out var panel),
         }.Instantiate(parent);
-        return canvas.AddComponent(new HeadbandHelpOverlay { keyboard = keyboard, panel = panel.sceneObject, status = status });
+        return canvas.AddComponent(new HeadbandHelpOverlay { keyboard = keyboard, panel = panel.sceneObject, status = status, hint = hint });
     }
 
     protected override void LateUpdate()

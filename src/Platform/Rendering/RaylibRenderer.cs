@@ -139,6 +139,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             {
                 var t = Raylib.LoadTexture(texture.path);
                 Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+                // Clamped: a picture's edge must not blend in its opposite edge (a line along the top of a wave).
+                Raylib.SetTextureWrap(t, TextureWrap.Clamp);
                 loaded = t.Id == 0 ? null : t;
             }
             if (loaded is null) Log.Error($"Picture {texture.path} cannot be loaded");

@@ -15,6 +15,8 @@ public class Dropdown : Selectable, IPointerClickHandler
     public Label? captionText;
     public float itemHeight = 100;
     public float maxListHeight = 600;
+    /// <summary>Opens the list above the caption when there is room for a few items, keeping what lies below in sight.</summary>
+    public bool opensAbove;
     public float itemFontSize = 36;
     public Color listColor = Color.white;
     public Color itemColor = Color.white;
@@ -122,7 +124,11 @@ public class Dropdown : Selectable, IPointerClickHandler
     {
         var own = rectTransform.worldRect;
         float height = Math.Min(itemHeight * optionList.Count, maxListHeight);
-        float bottom = own.y - height >= canvasRect.y ? own.y - height : own.yMax;
+        // Above, a list is cut to the room there (it scrolls), when that still shows a few items.
+        float roomAbove = canvasRect.yMax - own.yMax;
+        bool above = opensAbove && roomAbove >= Math.Min(height, 3 * itemHeight);
+        if (above) height = Math.Min(height, roomAbove);
+        float bottom = above || own.y - height < canvasRect.y ? own.yMax : own.y - height;
         list.anchorMin = list.anchorMax = list.pivot = Vector2.Zero;
         list.anchoredPosition = new Vector2(own.x - canvasRect.x, bottom - canvasRect.y);
         list.sizeDelta = new Vector2(own.width, height);

@@ -41,8 +41,10 @@ public sealed class TextLayout
         wordBreaks.Clear();
         nextWordBreak = 0;
         thaiWords = float.IsFinite(maxWidth) && FindThaiWords(text, start, end);
-        int lineStart = start, lastBreak = -1, lastLetter = -1;
+        int lineStart = start, lastBreak = -1, earlierBreak = -1, lastLetter = -1;
         float width = 0, widthAtBreak = 0, widthAtLetter = 0;
+        // The line added last, when it was broken at a break point and had one before it: where it could give its tail.
+        (int line, int start, int earlierBreak) spare = (-1, 0, 0);
         for (int i = start; i < end; i++)
         {
             char c = text[i];
@@ -51,22 +53,45 @@ public sealed class TextLayout
             if (i > lineStart && StartsLetter(text, i))
             {
                 (lastLetter, widthAtLetter) = (i, width);
-                if (CanBreakBefore(text, i)) (lastBreak, widthAtBreak) = (i, width);
+                if (CanBreakBefore(text, i)) (earlierBreak, lastBreak, widthAtBreak) = (lastBreak, i, width);
             }
             // Without a letter to break before, a cluster wider than the line is kept whole rather than split.
             if (width + w > maxWidth && c != ' ' && lastLetter > lineStart)
             {
-                var (breakAt, lineWidth) = lastBreak > lineStart ? (lastBreak, widthAtBreak) : (lastLetter, widthAtLetter);
+                bool atBreak = lastBreak > lineStart;
+                var (breakAt, lineWidth) = atBreak ? (lastBreak, widthAtBreak) : (lastLetter, widthAtLetter);
                 AddLine(text, lineStart, breakAt, lineWidth, measurer, weight, size);
+                spare = atBreak && earlierBreak > lineStart ? (lines.Count - 1, lineStart, earlierBreak) : (-1, 0, 0);
                 lineStart = breakAt;
                 while (lineStart < end && text[lineStart] == ' ') lineStart++;
-                lastBreak = lastLetter = -1;
+                lastBreak = earlierBreak = lastLetter = -1;
                 width = measurer.MeasureText(text.AsSpan(lineStart, Math.Max(0, i + 1 - lineStart)), weight, size);
                 continue;
             }
             width += w;
         }
+        // A last line of one character takes the line before's last piece, when that leaves the line before more than
+        // one character and the two still fit.
+        if (spare.line == lines.Count - 1 && spare.line >= 0 && Letters(text, lineStart, end) == 1 && Letters(text, spare.start, spare.earlierBreak) > 1
+            && measurer.MeasureText(text.AsSpan(spare.earlierBreak, end - spare.earlierBreak).TrimEnd(' '), weight, size) <= maxWidth)
+        {
+            lines.RemoveAt(spare.line);
+            AddLine(text, spare.start, spare.earlierBreak, 0, measurer, weight, size);
+            lineStart = spare.earlierBreak;
+            while (lineStart < end && text[lineStart] == ' ') lineStart++;
+            width = 0;
+        }
         AddLine(text, lineStart, end, width, measurer, weight, size);
+    }
+
+    /// <summary>How many characters stand in a stretch: letters with their marks, not counting closing punctuation
+    /// nor spaces.</summary>
+    static int Letters(string text, int start, int end)
+    {
+        int count = 0;
+        for (int i = start; i < end; i++)
+            if (text[i] is not (' ' or '\r') && !IsClosing(text[i]) && (i == start || StartsLetter(text, i))) count++;
+        return count;
     }
 
     /// <summary>Asks for the word breaks of each Thai run of the paragraph; false without a dictionary to ask.</summary>

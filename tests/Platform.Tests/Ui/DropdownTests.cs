@@ -61,6 +61,19 @@ public class DropdownTests
         Assert.True(dropdown.isExpanded);
     }
 
+    // Opening upwards keeps what lies below in sight; the list is cut to the room above, or opens below without it.
+    [Theory]
+    [InlineData(300f, 4, 360f, 200f)]
+    [InlineData(300f, 12, 360f, 240f)]
+    [InlineData(500f, 12, 250f, 250f)]
+    public void A_list_that_opens_above_takes_the_room_there_when_it_holds_a_few_items(float y, int options, float listY, float listHeight)
+    {
+        var (ui, dropdown, _, _) = Build(y, options);
+        dropdown.opensAbove = true;
+        ui.Click("Canvas/Month");
+        Assert.Equal(new Rect(100, listY, 300, listHeight), ui.Engine.FindByPath(List)!.rectTransform!.worldRect);
+    }
+
     [Fact]
     public void Without_room_below_a_long_list_opens_above_and_scrolls_to_reach_its_last_items()
     {

@@ -38,6 +38,18 @@ public class TextLayoutTests
         return string.Join("|", layout.Lines.Select(l => text.Substring(l.start, l.length)));
     }
 
+    // A last line never holds one character alone while the line before can give it its last piece.
+    [Theory]
+    [InlineData("请按下这个按钮。", 35f, "请按下|这个|按钮。")]
+    [InlineData("one two three a", 65f, "one two|three a")]
+    [InlineData("你好世界你好世", 30f, "你好世|界你|好世")]
+    // Left alone: the line before would keep a single character itself, or it was a word broken for its length.
+    [InlineData("你好世界你", 20f, "你好|世界|你")]
+    [InlineData("完成了！再见", 30f, "完成|了！再|见")]
+    [InlineData("안녕하세요", 20f, "안녕|하세|요")]
+    public void A_last_line_of_one_character_takes_the_last_piece_of_the_line_before(string text, float width, string expected) =>
+        Assert.Equal(expected, Split(text, width));
+
     // Thai has no spaces: lines break between its words, and a word breaks only when it is longer than the line.
     [Theory]
     [InlineData("สัมผัสผิวหนัง", 40f, "สัมผัส|ผิวหนัง")]

@@ -53,6 +53,12 @@ public static class CalibrationScene
         var m = new CalibrationManager { sequences = Sequences };
         Signals(out var dots);
 
+        // To the window's edges, under the bar: the screen's margins are inside the bar and the stage.
+        new UiNode("RelaxCover", Pin.Fill, active: false)
+        {
+            new Image { color = Theme.Sky },
+            Widgets.Text("Relax", "Key_Relax", Big, out _, Pin.Center, width: 900, height: 200),
+        }.Bind(out var relax).Instantiate(canvas);
         new UiNode("Hud", Pin.Fill, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.ScreenMargin)))
         {
             new UiNode("Bar", height: 72, layout: Layout.Row(Theme.SpacingLarge, align: TextAnchor.MiddleLeft, stretch: false))
@@ -77,11 +83,6 @@ public static class CalibrationScene
                         Option("BOption_OBJ", out var b, out m.BOption).Bind(out var bNode),
                     },
                 }.Bind(out var panel),
-                new UiNode("RelaxCover", Pin.Fill, active: false)
-                {
-                    new Image { color = Theme.Sky },
-                    Widgets.Text("Relax", "Key_Relax", Big, out _, Pin.Center, width: 900, height: 200),
-                }.Bind(out var relax),
                 Dyn("BreakHeader", (Theme.Heading with { alignment = TextAnchor.MiddleCenter }), out m.BreakHeader, "", Pin.Top, width: 900, height: 80, active: false),
                 Dyn("breakTimeUI", Big, out m.breakTimeUI, "", Pin.Center, width: 400, height: 200, active: false),
                 new UiNode("SkipArea", Pin.Bottom, width: 600, height: 150, layout: Layout.Column(Theme.Spacing, align: TextAnchor.LowerCenter, stretch: false))

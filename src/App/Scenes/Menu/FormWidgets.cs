@@ -1,4 +1,6 @@
+using System.Numerics;
 using Vinto.Framework.Data;
+using Vinto.Framework.Ui;
 using Vinto.Framework.Localisation;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
@@ -13,37 +15,57 @@ public static class FormWidgets
     static readonly TextStyle FieldText = new(30, Theme.InkDark, alignment: TextAnchor.MiddleLeft, wrap: false);
     static readonly TextStyle Hint = FieldText with { color = Theme.Muted };
 
-    /// <summary>A one-line text field whose placeholder is the text of <paramref name="placeholderKey"/>.</summary>
+    /// <summary>A one-line text field whose placeholder is the text of <paramref name="placeholderKey"/>; once filled,
+    /// the same text names the field in small type above what was typed.</summary>
     public static UiNode Field(string name, string placeholderKey, out InputField field, InputContentType type = InputContentType.Standard,
         float grow = 0)
     {
         var label = FieldText.Label();
         var hint = Hint.Label();
-        field = new InputField { textComponent = label, placeholder = hint, contentType = type };
+        var typed = field = new InputField { textComponent = label, placeholder = hint, contentType = type };
         return new UiNode(name, height: FieldHeight, grow: grow)
         {
             new Image { color = FieldFill },
             field,
-            new UiNode("Text", Pin.Fill, margin: Theme.Spacing) { label },
+            new UiNode("Text", Pin.Fill, margin: Theme.Spacing, offset: new Vector2(0, -TextDrop)) { label },
             new UiNode("Placeholder", Pin.Fill, margin: Theme.Spacing) { hint, new LocalizeText { messageKey = placeholderKey } },
+            Name(placeholderKey),
+            new ShowWhen { child = "Name", condition = () => typed.text.Length > 0 },
         };
     }
 
-    /// <summary>A dropdown filled by <paramref name="options"/> each time it is shown.</summary>
-    public static UiNode Dropdown(string name, out Dropdown dropdown, DropdownOptions options, float grow = 1)
+    /// <summary>A picker showing its choice, named above it, with a chevron at its end; its list opens upwards, keeping
+    /// the form's buttons and links below in sight.</summary>
+    public static UiNode Dropdown(string name, string nameKey, out Dropdown dropdown, DropdownOptions options, float grow = 1)
     {
         var caption = FieldText.Label();
-        dropdown = new Dropdown { captionText = caption, itemHeight = 56, itemFontSize = 28, maxListHeight = 392, itemTextColor = Theme.InkDark };
+        dropdown = new Dropdown
+        {
+            captionText = caption, itemHeight = 56, itemFontSize = 28, maxListHeight = 392, itemTextColor = Theme.InkDark, opensAbove = true,
+        };
         options.dropdown = new DropdownOptionTarget(dropdown);
         return new UiNode(name, height: FieldHeight, grow: grow)
         {
             new Image { color = FieldFill },
             dropdown,
             options,
-            new UiNode("Caption", Pin.Fill, margin: Theme.Spacing) { caption },
-            new UiNode("Arrow", Pin.Right, width: 40, height: FieldHeight, margin: Theme.Spacing) { Theme.Caption.Label("▼") },
+            new UiNode("Caption", Pin.Fill, margin: Theme.Spacing, offset: new Vector2(0, -TextDrop)) { caption },
+            Name(nameKey),
+            new UiNode("Arrow", Pin.Right, width: 32, height: 32, margin: Theme.Spacing)
+            {
+                new Image { sprite = Pictures.Chevron, color = Color.white, preserveAspect = true, raycastTarget = false },
+            },
         };
     }
+
+    // The name of a field in small type along its top edge; the field's text sits a little lower to leave it room.
+    const float TextDrop = 9;
+
+    static UiNode Name(string key) => new("Name", Pin.TopLeft, width: 400, height: 22, offset: new Vector2(Theme.Spacing, -3))
+    {
+        (Theme.Caption with { size = 18, alignment = TextAnchor.UpperLeft, wrap = false }).Label(),
+        new LocalizeText { messageKey = key },
+    };
 
     /// <summary>A check box with the text of <paramref name="key"/> beside it.</summary>
     public static UiNode CheckBox(string name, string key, out Toggle toggle, float grow = 1)

@@ -69,6 +69,9 @@ public static class MainMenuPrefab
             bar,
         }.Instantiate(canvas);
 
+        // The tab a training or calibration menu opens on is lit from its start; the selection scene lights its tab
+        // when the log-in shows the main menu (a tap there would hide the log-in panel).
+        int firstTab = mode switch { AppMode.RurarErazuv => CalibrationTab, AppMode.VovevUdid => ScheduleTab, _ => -1 };
         for (int i = 0; i < Tabs.Length; i++)
         {
             int tab = i;
@@ -77,6 +80,7 @@ public static class MainMenuPrefab
             var look = buttons[i].sceneObject.AddComponent(new BottomMenuEffects
             {
                 manager = effects,
+                startModified = i == firstTab,
                 modifyText = true, targetText = captions[i],
                 modifyTextColor = true, activeTextColor = Theme.Accent, inactiveTextColor = Theme.Muted,
             });

@@ -17,10 +17,13 @@ namespace Vinto.Scenes.Menu;
 /// </summary>
 public static class SchedulePanelPrefab
 {
-    const float RowHeight = SchedulesDisplayManager.RowPitch - RowGap, RowGap = 10, ActivityPanelWidth = 1000, MarkSize = 28;
+    const float RowHeight = SchedulesDisplayManager.RowPitch - RowGap, RowGap = 10, ActivityPanelWidth = 1000, MarkSize = 28, ScrollbarWidth = 12;
     const int PoolCount = 8;
 
-    static readonly Color OpenRow = Theme.Surface, CompleteRow = Color.FromHex("#E0F2F1"), LockedRow = Color.FromHex("#ECEFF1");
+    // Opaque rows on an opaque, darker list, so that the waves never show through; the open session stands out by its
+    // tint as well as its mark.
+    static readonly Color ListBackground = Color.FromHex("#CFD8DC");
+    static readonly Color OpenRow = Color.FromHex("#C8EDE8"), CompleteRow = Color.FromHex("#E3F2FD"), LockedRow = Color.FromHex("#F5F7F8");
     static readonly Color LightDivider = Theme.GridLine, DarkDivider = Theme.Muted;
     static readonly Color OpenMark = Color.FromHex("#43A047"), CompleteMark = Color.FromHex("#1E88E5");
 
@@ -44,10 +47,18 @@ public static class SchedulePanelPrefab
     [
         new UiNode("Sessions", grow: 1)
         {
-            new Image { color = Theme.Track },
+            new Image { color = ListBackground },
             new Mask(),
             new ScrollView { horizontal = false, movementType = ScrollMovement.Clamped },
-            new UiNode("List", Pin.TopEdge, layout: Layout.Column(RowGap, Padding.All(RowGap))).Bind(out list),
+            new UiNode("List", Pin.TopEdge, layout: Layout.Column(RowGap, new Padding(RowGap, 2 * RowGap + ScrollbarWidth, RowGap, RowGap))).Bind(out list),
+            // Shows that the list goes on below a row cut at the edge.
+            new UiNode("Scrollbar", Pin.RightEdge, width: ScrollbarWidth, margin: RowGap / 2)
+            {
+                new Image { color = Theme.Track },
+                // Only a sign: the list itself scrolls by drag, wheel and keys, so the bar takes no focus.
+                new Scrollbar { direction = SlideDirection.TopToBottom, interactable = false, disabledColor = Color.white },
+                new UiNode("Handle", Pin.Fill) { new Image { color = Theme.Muted } },
+            },
         },
         new UiNode("Actions", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false))
         {
@@ -70,22 +81,34 @@ public static class SchedulePanelPrefab
     public static SchedulesDisplayManager Build(SceneObject panel, UiNode list, Button startSession)
     {
         var sessions = panel.Find("Sessions")!;
-        sessions.GetComponent<ScrollView>()!.content = list.sceneObject!.rectTransform;
+        var scroll = sessions.GetComponent<ScrollView>()!;
+        scroll.content = list.sceneObject!.rectTransform;
+        var scrollbar = sessions.Find("Scrollbar")!;
+        scroll.verticalScrollbar = scrollbar.GetComponent<Scrollbar>();
+        scroll.verticalScrollbar!.handleRect = scrollbar.Find("Handle")!.rectTransform;
+        // The dimming and the activity panel go over the whole menu, tab bar included.
+        var cover = CanvasOf(panel);
         new UiNode("ActivityOverlay", Pin.Fill, active: false)
         {
             new Image { color = Theme.Scrim },
             new UIObject { onEnableTransition = [UIObject.Transition.FADE], onDisableTransition = [UIObject.Transition.FADE] },
-        }.Bind(out var overlay).Instantiate(panel);
+        }.Bind(out var overlay).Instantiate(cover);
         new UiNode("ActivityPanel", Pin.Center, width: ActivityPanelWidth, active: false,
             layout: Layout.Column(Theme.Spacing, Padding.All(Theme.PanelPadding)))
         {
             new Image { color = Theme.Surface },
             new UIObject { onEnableTransition = [UIObject.Transition.FADE], onDisableTransition = [UIObject.Transition.FADE] },
             new UiNode("Title", height: 60) { Theme.Title.Label().Bind(out var title) },
-            new UiNode("Progress", height: 16)
+            // The share of the session's activities uploaded, named and written out beside the bar.
+            new UiNode("Progress", height: 40, layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleLeft))
             {
-                new Image { color = Theme.Track },
-                new UiNode("Fill", Pin.Fill) { new Image { color = Theme.Accent, type = ImageType.Filled, fillAmount = 0 }.Bind(out var progress) },
+                Widgets.Text("Caption", "UI_ActivitiesUploaded", Theme.Caption with { alignment = TextAnchor.MiddleLeft, wrap = false }, out _, height: 40),
+                new UiNode("Bar", height: 16, grow: 1)
+                {
+                    new Image { color = Theme.Track },
+                    new UiNode("Fill", Pin.Fill) { new Image { color = Theme.Accent, type = ImageType.Filled, fillAmount = 0 }.Bind(out var progress) },
+                },
+                new UiNode("Share", width: 90, height: 40) { (Theme.Caption with { alignment = TextAnchor.MiddleRight, wrap = false }).Label().Bind(out var share) },
             },
             new UiNode("List", layout: Layout.Column(RowGap)).Bind(out var activities),
             new UiNode("Actions", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleCenter, stretch: false))
@@ -93,7 +116,7 @@ public static class SchedulePanelPrefab
                 Widgets.Button("CloseButton", Theme.Secondary, out var close, key: "Btn_Close", width: 300),
                 Widgets.Button("StartTrainingButton", Theme.Primary, out var startTraining, key: "Btn_StartTraining", width: 420),
             },
-        }.Bind(out var activityPanel).Instantiate(panel);
+        }.Bind(out var activityPanel).Instantiate(cover);
         // As long as the launch's own hold of the button.
         startTraining.sceneObject.AddComponent(new Helper.ButtonCooldown { cooldownValue = SchedulesDisplayManager.ButtonCooldownSeconds });
         var manager = panel.AddComponent(new SchedulesDisplayManager
@@ -109,8 +132,16 @@ public static class SchedulePanelPrefab
             startTrainingButton = startTraining,
         });
         close.onClick.AddListener(manager.CloseActivityPanel);
+        activityPanel.sceneObject!.AddComponent(new FillCaption { bar = progress, caption = share });
         Widgets.Keys(activityPanel.sceneObject!, [startTraining], close);
         return manager;
+    }
+
+    static SceneObject CanvasOf(SceneObject node)
+    {
+        var canvas = node;
+        while (canvas.GetComponent<Canvas>() == null && canvas.parent is { } parent) canvas = parent;
+        return canvas;
     }
 
     static PoolManager Pool() => new SceneObject("PoolManager").AddComponent(new PoolManager
@@ -130,10 +161,11 @@ public static class SchedulePanelPrefab
         var row = new UiNode(kind.ToString(), Pin.TopEdge, height: RowHeight, layout: Layout.Row(Theme.Spacing, Padding.Symmetric(Theme.Spacing, 0)))
         {
             new Image { color = OpenRow }.Bind(out var background),
-            new Button().Bind(out var button),
+            // A row that takes no tap keeps its colours: its state shows in them, not in a faded tint.
+            new Button { disabledColor = Color.white }.Bind(out var button),
             new UiNode("Mark", width: MarkSize, height: MarkSize)
             {
-                new UiNode("Lock", Pin.Fill) { new Image { color = Theme.Muted, raycastTarget = false }.Bind(out var lockImage) },
+                new UiNode("Lock", Pin.Fill) { new Image { sprite = Pictures.Lock, color = Color.white, preserveAspect = true, raycastTarget = false }.Bind(out var lockImage) },
                 new UiNode("Indicator", Pin.Fill) { new Image { color = OpenMark, raycastTarget = false }.Bind(out var indicator) },
             },
             new UiNode("Title1", width: firstWidth) { Theme.Body.Label().Bind(out var title1) },

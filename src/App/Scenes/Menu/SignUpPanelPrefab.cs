@@ -45,10 +45,10 @@ public static class SignUpPanelPrefab
                             FormWidgets.Field("FullName", "UI_FullName", out var name),
                             new UiNode("Birth", height: FormWidgets.FieldHeight, layout: Layout.Row(Theme.Spacing))
                             {
-                                FormWidgets.Dropdown("Month", out var month, new DropdownOptions { type = DropdownOptions.Type.Month, startingIndex = 1, targetIndex = 12 }),
-                                FormWidgets.Dropdown("Year", out var year, new DropdownOptions { type = DropdownOptions.Type.Year, sortType = DropdownOptions.Sort.Descending }),
+                                FormWidgets.Dropdown("Month", "UI_BirthMonth", out var month, new DropdownOptions { type = DropdownOptions.Type.Month, startingIndex = 1, targetIndex = 12 }),
+                                FormWidgets.Dropdown("Year", "UI_BirthYear", out var year, new DropdownOptions { type = DropdownOptions.Type.Year, sortType = DropdownOptions.Sort.Descending }),
                             },
-                            FormWidgets.Dropdown("Gender", out var gender, new DropdownOptions { type = DropdownOptions.Type.Gender }, grow: 0),
+                            FormWidgets.Dropdown("Gender", "UI_Gender", out var gender, new DropdownOptions { type = DropdownOptions.Type.Gender }, grow: 0),
                         },
                     },
                     Agreement("UserAgreement", "UI_AcceptUserAgreement", UserAgreementUrl, manager, out var userAgreement),
@@ -56,7 +56,11 @@ public static class SignUpPanelPrefab
                     new UiNode("Buttons", layout: Layout.Row(Theme.Spacing))
                     {
                         Widgets.Button("LoginLink", Theme.LinkButton, out var toLogin, key: "UI_HaveAccountLogIn"),
-                        new UiNode("Spacer", grow: 1),
+                        // Says what the greyed-out button waits for.
+                        new UiNode("Missing", grow: 1)
+                        {
+                            Widgets.Text("Hint", "UI_SignUpIncomplete", Theme.Caption with { alignment = TextAnchor.MiddleRight }, out _, Pin.Fill),
+                        }.Bind(out var missing),
                         Widgets.Button("SubmitButton", Theme.Primary, out var submit, key: "Btn_CreateAccount"),
                     },
                 }.Bind(out var step),
@@ -68,6 +72,7 @@ public static class SignUpPanelPrefab
         (manager.birthMonth, manager.age, manager.gender) = (month, year, gender);
         (manager.userAgreementToggle, manager.privacyPolicyToggle, manager.submitButton) = (userAgreement, privacy, submit);
         submit.onClick.AddListener(manager.SubmitEntry);
+        panel.AddComponent(new ShowWhen { target = missing.sceneObject!.Find("Hint"), condition = () => !submit.interactable });
         toLogin.onClick.AddListener(navigation.GoToLoginScreen);
         Widgets.Keys(panel, [submit], toLogin);
         InputField[] order = [email, password, retype, name];

@@ -49,8 +49,10 @@ public static class PlayScene
 
         new UiNode("Hud", Pin.Fill, layout: Layout.Column(Theme.Spacing, Padding.All(Theme.ScreenMargin), align: TextAnchor.UpperLeft, stretch: false))
         {
-            new UiNode("Bar", layout: Layout.Row(Theme.Spacing, align: TextAnchor.MiddleLeft, stretch: false))
+            // On a card of its own: the title is dark text, and the world behind may be sky or trees.
+            new UiNode("Bar", layout: Layout.Row(Theme.Spacing, Padding.All(8), TextAnchor.MiddleLeft, stretch: false))
             {
+                new Image { color = Theme.HudCard },
                 InSessionPrefab.Signals("Signals", out _),
                 new UiNode("Title", grow: 1, height: 72) { BarTitle.Label(), new LocalizeText { messageKey = activity.titleKey } },
                 Widgets.Button("LiveGraphButton", Theme.Secondary, out var liveGraph, key: "UI_LiveGraph"),
@@ -122,6 +124,8 @@ public static class PlayScene
             },
             PlayPanels.Text("Description", "UI_WearLumoCapDesc"),
             new UiNode("Contact", layout: Layout.Row(align: TextAnchor.MiddleCenter, stretch: false)) { InSessionPrefab.Signals("Signals", out _, gate: startButton) },
+            // What the squares mean, right under them.
+            Widgets.Text("ContactLegend", "UI_ContactLegend", Theme.Caption with { alignment = TextAnchor.MiddleCenter }, out _),
             PlayPanels.Buttons(PlayPanels.Button("ExitButton", "UI_Exit", out var exit, primary: false), start));
         node.Instantiate(canvas);
         Widgets.Keys(node.sceneObject!, [startButton]);

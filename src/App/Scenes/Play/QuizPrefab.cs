@@ -2,6 +2,7 @@ using Vinto.Framework.Helpers;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Rendering;
 using Vinto.Platform.Ui;
+using Vinto.Scenes.Menu;
 using Vinto.Training.Quiz;
 
 namespace Vinto.Scenes.Play;
@@ -107,8 +108,8 @@ public static class QuizPrefab
 
     static UiNode Answer(int position, out Label label, out Button button, out MCQButtonHelper marks, out UiNode right, out UiNode wrong)
     {
-        right = new UiNode("Right", Pin.Right, width: 56, height: 56, margin: 14) { new Image { color = Theme.SignalGood } };
-        wrong = new UiNode("Wrong", Pin.Right, width: 56, height: 56, margin: 14) { new Image { color = Theme.SignalBad } };
+        right = Mark("Right", Theme.SignalGood, Pictures.Tick);
+        wrong = Mark("Wrong", Theme.SignalBad, Pictures.Cross);
         marks = new MCQButtonHelper();
         var node = new UiNode("Answer" + (position + 1), height: AnswerHeight, grow: 1)
         {
@@ -121,6 +122,14 @@ public static class QuizPrefab
         };
         return node;
     }
+
+    // A tick or a cross in white on a plate of its colour, at the answer's right end: plain to see at a glance.
+    static UiNode Mark(string name, Color plate, Sprite symbol) =>
+        new(name, Pin.Right, width: AnswerHeight - 12, height: AnswerHeight - 12, margin: 6)
+        {
+            new Image { color = plate, raycastTarget = false },
+            new UiNode("Symbol", Pin.Fill, margin: 8) { new Image { sprite = symbol, color = Color.white, preserveAspect = true, raycastTarget = false } },
+        };
 
     static UiNode Picture(string name, out Image picture, out Button open) =>
         new UiNode(name, width: PictureHeight * 1.6f, height: PictureHeight, active: false)

@@ -31,7 +31,7 @@ public static class ResultPanelPrefab
                     Row("Relaxation", "UI_Relaxation", out var relaxation),
                     Row("Workload", "UI_MentalWorkload", out var workload),
                     Row("Score", "UI_Score", out var score).Bind(out var scoreRow),
-                    Row("Distance", "UI_Distance", out var distance).Bind(out var distanceRow),
+                    Row("Distance", "UI_Distance", out var distance, unit: "m").Bind(out var distanceRow),
                     Row("Fruits", "UI_FruitsCollected", out var fruits).Bind(out var fruitsRow),
                 }.Bind(out var content),
                 PlayPanels.Buttons(
@@ -69,12 +69,17 @@ public static class ResultPanelPrefab
         return results;
     }
 
-    static UiNode Row(string name, string key, out Label value) =>
-        new(name, height: 50, layout: Layout.Row(Theme.Spacing, stretch: false))
+    // The value is the bare number the results write; a unit stands beside it, as the game's readings show it.
+    static UiNode Row(string name, string key, out Label value, string? unit = null)
+    {
+        var row = new UiNode(name, height: 50, layout: Layout.Row(unit is null ? Theme.Spacing : 4, stretch: false))
         {
             Widgets.Text("Name", key, RowName, out _, grow: 1),
             new UiNode("Value", width: 160) { RowValue.Label().Bind(out value) },
         };
+        if (unit != null) row.Add(new UiNode("Unit", width: 40) { (RowValue with { alignment = TextAnchor.MiddleLeft }).Label(unit) });
+        return row;
+    }
 
     record Plots(UiNode attention, UiNode eeg, UiNode graphsPanel, UiNode title, UiNode attentionTab, UiNode eegTab);
 

@@ -16,8 +16,6 @@ public static class RaceScene
     static readonly TextStyle Name = new(26, Theme.Ink, alignment: TextAnchor.MiddleLeft, wrap: false);
     static readonly TextStyle Sign = new(88, Color.white, FontWeight.Bold, wrap: false);
     static readonly TextStyle Instruction = Theme.Body with { color = Color.white };
-    static readonly Color Panel = new(1, 1, 1, 0.85f);
-    static readonly Color Strip = new(0.15f, 0.2f, 0.25f, 0.7f);
     static readonly Color SignDisc = new(0.15f, 0.55f, 0.5f, 0.9f);
 
     public static RaceGame Build(SceneObject canvas)
@@ -66,7 +64,7 @@ public static class RaceScene
     {
         new UiNode("TopInstruction", Pin.Top, width: 640, height: 96, offset: new Vector2(0, -120))
         {
-            new Image { color = Strip },
+            new Image { color = Theme.HudStrip },
             Widgets.Text("Text", instructionKey, Instruction, out _, Pin.Fill),
         }.Bind(out var strip).Instantiate(canvas);
         new UiNode("CountdownPanel", Pin.Fill, active: false)
@@ -91,7 +89,7 @@ public static class RaceScene
         new UiNode("RaceDisplay", Pin.TopLeft, width: 330, offset: new Vector2(Theme.ScreenMargin, -130),
             layout: Layout.Column(8, Padding.All(Theme.Spacing)))
         {
-            new Image { color = Panel },
+            new Image { color = Theme.HudCard },
             display,
             Reading("Attention", "UI_Attention", out display.attentionValueText),
             Reading("Threshold", "UI_Threshold", out display.thresholdValueText),
