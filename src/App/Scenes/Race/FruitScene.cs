@@ -28,7 +28,6 @@ public static class FruitScene
         new(1, 1, 1), new(0.55f, 0.55f, 1.5f), new(0.8f, 1.1f, 0.8f), new(1, 1, 1),
         new(0.85f, 1.2f, 0.85f), new(0.8f, 1.4f, 0.8f), new(0.75f, 0.9f, 0.75f), new(1.3f, 1.1f, 1.3f),
     ];
-    static readonly Color BoardPanel = new(1, 1, 1, 0.85f);
     static readonly Color CircleColor = new(0.15f, 0.55f, 0.5f, 0.9f);
     static readonly Color Good = new(0.2f, 0.75f, 0.3f), Missed = new(1, 0.6f, 0.1f), Wrong = new(0.9f, 0.15f, 0.15f);
     static readonly Color CooldownFill = new(0, 0, 0, 0.35f);
@@ -141,7 +140,7 @@ public static class FruitScene
         for (int i = 0; i < Slots; i++) markers.Add(new UiNode("Slot" + i, width: IconSize, height: IconSize));
         new UiNode("FruitBoard", Pin.TopRight, width: width, height: IconSize + 2 * IconSpacing, margin: Theme.ScreenMargin, offset: new Vector2(0, -130))
         {
-            new Image { color = BoardPanel, raycastTarget = false },
+            new Image { color = Theme.HudCard, raycastTarget = false },
             new UiNode("Icons", Pin.Fill, layout: SlotRow).Bind(out var icons),
             markers.Bind(out var slots),
         }.Bind(out var node).Instantiate(canvas);
