@@ -146,10 +146,14 @@ public static class FruitScene
         }.Bind(out var node).Instantiate(canvas);
         var board = node.sceneObject!.AddComponent(new FruitBoard { fruitColors = KindColors, fruitParent = icons.sceneObject });
         if (!circle) return board;
-        var ring = new UiNode("FruitCircle", Pin.Bottom, height: CircleHeight, offset: new Vector2(0, -CircleHeight)) { new Image { color = CircleColor, raycastTarget = false } }.Instantiate(slots.sceneObject);
+        // Built on the first slot, where the circle starts; the helper moves it from slot to slot.
+        var ring = new UiNode("FruitCircle", Pin.Bottom, width: IconSize, height: CircleHeight, offset: new Vector2(0, -CircleHeight))
+        {
+            new Image { color = CircleColor, raycastTarget = false },
+        }.Instantiate(slots.sceneObject!.GetChild(0));
         board.helper = node.sceneObject.AddComponent(new FruitBoardHelper
         {
-            fruitCircle = ring, fruitCirclePositions = slots.sceneObject!.Children.Where(c => c != ring).ToList(),
+            fruitCircle = ring, fruitCirclePositions = [.. slots.sceneObject.Children],
         });
         return board;
     }
