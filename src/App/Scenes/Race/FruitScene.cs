@@ -131,14 +131,14 @@ public static class FruitScene
 
     static Layout SlotRow => Layout.Row(IconSpacing, Padding.All(IconSpacing), align: TextAnchor.MiddleCenter, stretch: false);
 
-    // Top right, under the bar: the icons in a row; in game B the circle is a bar under the slot to catch next,
+    // Top right, below the instruction strip: the icons in a row; in game B the circle is a bar under the slot to catch next,
     // on fixed slot markers over the icons.
     static FruitBoard Board(SceneObject canvas, bool circle)
     {
         float width = Slots * IconSize + (Slots + 1) * IconSpacing;
         var markers = new UiNode("Markers", Pin.Fill, layout: SlotRow);
         for (int i = 0; i < Slots; i++) markers.Add(new UiNode("Slot" + i, width: IconSize, height: IconSize));
-        new UiNode("FruitBoard", Pin.TopRight, width: width, height: IconSize + 2 * IconSpacing, margin: Theme.ScreenMargin, offset: new Vector2(0, -130))
+        new UiNode("FruitBoard", Pin.TopRight, width: width, height: IconSize + 2 * IconSpacing, margin: Theme.ScreenMargin, offset: new Vector2(0, -230))
         {
             new Image { color = Theme.HudCard, raycastTarget = false },
             new UiNode("Icons", Pin.Fill, layout: SlotRow).Bind(out var icons),
