@@ -2,18 +2,21 @@ namespace Vinto.StandIn;
 
 /// <summary>
 /// serve [--urls URL] [--data DIR] [--min-version V] [--update-url URL] [--fitting-seconds S] [--fault-switch]
-/// add-user EMAIL PASSWORD [--data DIR] [--name N] [--dob MMyyyy] [--calibrated]
+/// add-user EMAIL PASSWORD [--data DIR] [--name N] [--dob MMyyyy] [--calibrated] [--at-session N]
 /// calibration-files EMAIL [--data DIR]
+/// uploads EMAIL [--data DIR]
 /// </summary>
 public static class CommandLine
 {
     public const string Usage = """
         Usage:
           serve [--urls URL] [--data DIR] [--min-version VERSION] [--update-url URL] [--fitting-seconds S] [--fault-switch]
-          add-user EMAIL PASSWORD [--data DIR] [--name NAME] [--dob MMyyyy] [--calibrated]
+          add-user EMAIL PASSWORD [--data DIR] [--name NAME] [--dob MMyyyy] [--calibrated] [--at-session N]
           calibration-files EMAIL [--data DIR]   (the calibration status, then each file the user sent)
+          uploads EMAIL [--data DIR]             (each activity upload the server kept, in arrival order)
         URL is a loopback address (default http://127.0.0.1:5177); DIR defaults to the user's data folder.
         S is how long a calibration stays PROCESSING before its model is ready (default 30).
+        N is the session open in the new programme, the ones before it completed (default 1).
         With --update-url an app below VERSION is also told "versionToUpdate" and the "apkUrl" URL.
         The API key is "apiKey" of settings.json beside this program, or VINTO_API_KEY.
         """;
@@ -25,8 +28,9 @@ public static class CommandLine
             return args.FirstOrDefault() switch
             {
                 "serve" => await Serve(Options(args[1..], [], ["--urls", "--data", "--min-version", "--update-url", "--fitting-seconds"], ["--fault-switch"]), output),
-                "add-user" => AddUser(Options(args[1..], ["EMAIL", "PASSWORD"], ["--data", "--name", "--dob"], ["--calibrated"]), output),
+                "add-user" => AddUser(Options(args[1..], ["EMAIL", "PASSWORD"], ["--data", "--name", "--dob", "--at-session"], ["--calibrated"]), output),
                 "calibration-files" => CalibrationFiles(Options(args[1..], ["EMAIL"], ["--data"], []), output),
+                "uploads" => Uploads(Options(args[1..], ["EMAIL"], ["--data"], []), output),
                 _ => throw new ArgumentException("Unknown command."),
             };
         }
@@ -56,21 +60,32 @@ public static class CommandLine
         return 0;
     }
 
-    static TimeSpan FittingSeconds(string? text)
-    {
-        if (text == null) return Calibration.CalibrationService.DefaultFittingTime;
-        if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var seconds))
-            throw new ArgumentException("--fitting-seconds needs a whole number of seconds.");
-        return TimeSpan.FromSeconds(seconds);
-    }
+    static TimeSpan FittingSeconds(string? text) =>
+        text == null ? Calibration.CalibrationService.DefaultFittingTime : TimeSpan.FromSeconds(WholeNumber("--fitting-seconds", text));
+
+    static int WholeNumber(string option, string text) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new ArgumentException($"{option} needs a whole number.");
 
     static int AddUser(Dictionary<string, string?> options, TextWriter output)
     {
+        var openSession = options.GetValueOrDefault("--at-session") is { } session ? WholeNumber("--at-session", session) : 1;
         using var services = OfflineServices(options);
         var id = services.Accounts.AddTrainee(options["EMAIL"]!, options["PASSWORD"]!, options.GetValueOrDefault("--name") ?? "Demo Trainee",
-            options.GetValueOrDefault("--dob"), options.ContainsKey("--calibrated"));
+            options.GetValueOrDefault("--dob"), options.ContainsKey("--calibrated"), openSession);
         output.WriteLine($"Added account {id} ({options["EMAIL"]!.Trim().ToLowerInvariant()}) with a {Training.ProgrammeService.SessionCount}-session programme" +
-            (options.ContainsKey("--calibrated") ? " and a finished calibration" : ""));
+            (openSession > 1 ? $" open at session {openSession}" : "") + (options.ContainsKey("--calibrated") ? " and a finished calibration" : ""));
+        return 0;
+    }
+
+    /// <summary>One line per stored upload: "upload session N activity ID TYPE BODY", the body on one line.</summary>
+    static int Uploads(Dictionary<string, string?> options, TextWriter output)
+    {
+        using var services = OfflineServices(options);
+        var user = services.Accounts.Find(options["EMAIL"]!) ?? throw new ArgumentException($"No account {options["EMAIL"]}.");
+        foreach (var upload in services.Programme.Uploads(user.Id))
+            output.WriteLine($"upload session {upload.Session} activity {upload.ActivityId} {upload.Type} {upload.Body.ReplaceLineEndings(" ")}");
         return 0;
     }
 

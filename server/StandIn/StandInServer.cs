@@ -81,9 +81,10 @@ public sealed class StandInServer : IAsyncDisposable
         }
     }
 
-    /// <summary>Adds an active account with a 24-session programme; <paramref name="calibrated"/> also finishes its calibration.</summary>
-    public long AddUser(string email, string password, string name, string? dob = null, bool calibrated = false) =>
-        services.Accounts.AddTrainee(email, password, name, dob, calibrated);
+    /// <summary>Adds an active account with a 24-session programme open at <paramref name="openSession"/>;
+    /// <paramref name="calibrated"/> also finishes its calibration.</summary>
+    public long AddUser(string email, string password, string name, string? dob = null, bool calibrated = false, int openSession = 1) =>
+        services.Accounts.AddTrainee(email, password, name, dob, calibrated, openSession);
 
     /// <summary>Sets the user's environment thresholds, as an earlier upload would have.</summary>
     public void SetEnvironmentThresholds(long userId, double gamma, double powerline) => services.Accounts.SetEnvironmentThresholds(userId, gamma, powerline);
@@ -92,7 +93,7 @@ public sealed class StandInServer : IAsyncDisposable
     public IReadOnlyList<long> AddOpenSession(long userId, int activities) => services.Programme.AddOpenSession(userId, activities);
 
     /// <summary>Every activity upload the server stored for the user, in arrival order, with the body exactly as it came.</summary>
-    public IReadOnlyList<(long ActivityId, string Body)> ActivityUploads(long userId) => services.Programme.Uploads(userId);
+    public IReadOnlyList<(long ActivityId, int Session, string Type, string Body)> ActivityUploads(long userId) => services.Programme.Uploads(userId);
 
     /// <summary>Every calibration file and done marker the server stored for the user, in arrival order.</summary>
     public IReadOnlyList<(string FileName, string TimeStamp, string Content)> CalibrationFiles(long userId) => services.Calibration.Files(userId);

@@ -110,7 +110,8 @@ public static class Program
                 command => HeadbandAutomation.Run(headband, command),
                 new LoginFormPaths(LoginPanelPrefab.EmailPath, LoginPanelPrefab.PasswordPath, LoginPanelPrefab.ButtonPath),
                 CalibrationAutomation.Screen,
-                source => VirtualCamera.SetSource(source, devices));
+                source => VirtualCamera.SetSource(source, devices),
+                () => Framework.Ui.UIObject.FirstInTransition(engine)?.sceneObject.name);
             script.Start(engine);
         }
         try

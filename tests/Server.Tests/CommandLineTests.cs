@@ -53,6 +53,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("add-user", "a@example.com", "short")]
     [InlineData("add-user", "a@example.com", "long password", "--dob", "1985")]
     [InlineData("add-user", "a@example.com", "long password", "--colour", "blue")]
+    [InlineData("add-user", "a@example.com", "long password", "--at-session", "nine")]
+    [InlineData("add-user", "a@example.com", "long password", "--at-session", "0")]
+    [InlineData("add-user", "a@example.com", "long password", "--at-session", "-9")]
+    [InlineData("uploads")]
     [InlineData("serve", "--urls")]
     [InlineData("launch")]
     public async Task BadCommandLinesExplainThemselves(params string[] args)
@@ -60,6 +64,30 @@ public sealed class CommandLineTests : IDisposable
         var result = await Run([.. args, .. args[0] == "add-user" && args.Length > 2 ? new[] { "--data", folder } : []]);
         Assert.Equal(2, result.Code);
         Assert.Contains("Usage:", result.Error);
+    }
+
+    [Fact]
+    public async Task UploadsPrintsEachStoredBodyWithItsSessionOnALine()
+    {
+        Assert.Equal(0, (await Run("add-user", "later@example.com", "later password", "--data", folder, "--calibrated", "--at-session", "9")).Code);
+        long activity;
+        await using (var server = await StandInServer.StartAsync(new StandInOptions { DataFolder = folder, Urls = "http://127.0.0.1:0", ApiKey = TestServer.ApiKey }))
+        {
+            using var http = new HttpClient { BaseAddress = server.BaseAddress };
+            http.DefaultRequestHeaders.Add("BREVANT-API-KEY", TestServer.ApiKey);
+            using var login = await http.PostAsync("api/login", new FormUrlEncodedContent([new("emailAddress", "later@example.com"), new("password", "later password")]));
+            http.DefaultRequestHeaders.Add("Authorization", "Bearer " + (await TestServer.Json(login)).GetProperty("access_token").GetString());
+            var current = await TestServer.Json(await http.GetAsync("api/vovevUdid/getCurrentSession?max=0"));
+            activity = current.GetProperty("activities")[0].GetProperty("id").GetInt64();
+            using var body = new StringContent($"{{\"id\":{activity},\n\"averageAttention\":61.5}}", System.Text.Encoding.UTF8, "application/json");
+            (await http.PostAsync("api/vovevUdid/uploadActivity", body)).EnsureSuccessStatusCode();
+        }
+        var uploads = await Run("uploads", "Later@Example.com", "--data", folder);
+        Assert.Equal(0, uploads.Code);
+        Assert.Equal($"upload session 9 activity {activity} GAME_LEVEL_2 {{\"id\":{activity}, \"averageAttention\":61.5}}{Environment.NewLine}", uploads.Output);
+        var nobody = await Run("uploads", "nobody@example.com", "--data", folder);
+        Assert.Equal(2, nobody.Code);
+        Assert.Contains("No account", nobody.Error);
     }
 
     [Theory]

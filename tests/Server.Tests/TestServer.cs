@@ -44,7 +44,8 @@ public sealed class TestServer : IAsyncDisposable
         return new TestServer(server, folder, clock);
     }
 
-    public long AddTrainee(string email = Email, bool calibrated = false) => Server.AddUser(email, Password, "Test Trainee", "041990", calibrated);
+    public long AddTrainee(string email = Email, bool calibrated = false, int openSession = 1) =>
+        Server.AddUser(email, Password, "Test Trainee", "041990", calibrated, openSession);
 
     public Task<HttpResponseMessage> Login(string email = Email, string password = Password, string? key = ApiKey)
     {

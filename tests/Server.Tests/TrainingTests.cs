@@ -89,6 +89,47 @@ public sealed class TrainingTests
     }
 
     [Fact]
+    public async Task ATraineeAddedAtALaterSessionHasTheOnesBeforeCompletedAndUploadsIntoIt()
+    {
+        await using var s = await TestServer.Start();
+        var user = s.AddTrainee(calibrated: true, openSession: 9);
+        var token = await s.Token();
+        var schedule = await s.GetJson(Schedule, token);
+        var sessions = Sessions(schedule).ToList();
+        Assert.Equal([.. Enumerable.Repeat("COMPLETED", 8), "IN_PROGRESS", .. Enumerable.Repeat("NOT_STARTED", 15)],
+            sessions.Select(x => x.GetProperty("status").GetString()));
+        // One a day, the open one today.
+        Assert.Equal("2026-03-02T09:30:00Z", schedule.GetProperty("schedule").GetProperty("startDate").GetString());
+        Assert.Equal("2026-03-09T09:30:00Z", sessions[7].GetProperty("dateTimeUnlock").GetString());
+        Assert.Equal("2026-03-10T09:30:00Z", sessions[8].GetProperty("dateTimeUnlock").GetString());
+        Assert.Equal(JsonValueKind.Null, sessions[9].GetProperty("dateTimeUnlock").ValueKind);
+        Assert.All(sessions[7].GetProperty("activities").EnumerateArray(), a =>
+        {
+            Assert.Equal("UPLOADED", a.GetProperty("status").GetProperty("name").GetString());
+            Assert.Equal("2026-03-09T09:30:00Z", a.GetProperty("dateTimeUploaded").GetString());
+        });
+        Assert.All(sessions[8].GetProperty("activities").EnumerateArray(), a => Assert.Equal("EMPTY", a.GetProperty("status").GetProperty("name").GetString()));
+
+        var current = await s.GetJson(CurrentSession, token);
+        Assert.Equal(9, current.GetProperty("index").GetInt32());
+        var game = ActivityId(schedule, 9, 1);
+        (await s.Send(HttpMethod.Post, "api/vovevUdid/uploadActivity", token, Upload(game))).EnsureSuccessStatusCode().Dispose();
+        using (var early = await s.Send(HttpMethod.Post, "api/vovevUdid/uploadActivity", token, Upload(ActivityId(schedule, 10, 1))))
+            await TestServer.AssertFailure(early, 409, "ACT003");
+        var upload = Assert.Single(s.Server.ActivityUploads(user));
+        Assert.Equal((game, 9, "GAME_LEVEL_2"), (upload.ActivityId, upload.Session, upload.Type));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(25)]
+    public async Task AProgrammeOpensAtOneOfItsSessions(int openSession)
+    {
+        await using var s = await TestServer.Start();
+        Assert.Throws<ArgumentException>(() => s.AddTrainee(openSession: openSession));
+    }
+
+    [Fact]
     public async Task FinishingTheLastSessionCompletesTheSchedule()
     {
         await using var s = await TestServer.Start();

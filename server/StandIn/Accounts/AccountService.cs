@@ -19,7 +19,7 @@ internal sealed class AccountService(Database db, TimeProvider clock, PasswordHa
     public static readonly TimeSpan LockDuration = TimeSpan.FromSeconds(300);
 
     /// <summary>Creates an account; null when the e-mail address is taken.</summary>
-    public long? Create(AccountDetails details, bool active, bool withProgramme, bool calibrated)
+    public long? Create(AccountDetails details, bool active, bool withProgramme, bool calibrated, int openSession = 1)
     {
         var hash = hasher.Hash(details.Password ?? throw new ArgumentException("A new account needs a password.", nameof(details)));
         var now = clock.GetUtcNow();
@@ -30,7 +30,7 @@ internal sealed class AccountService(Database db, TimeProvider clock, PasswordHa
                 "INSERT INTO users (email, password_hash, name, dob, is_male, country, active) VALUES (@email, @hash, @name, @dob, @male, @country, @active)",
                 ("@email", details.Email), ("@hash", hash), ("@name", details.Name), ("@dob", details.Dob),
                 ("@male", details.IsMale), ("@country", details.Country), ("@active", active));
-            if (withProgramme) ProgrammeService.Create(tx, userId, now);
+            if (withProgramme) ProgrammeService.Create(tx, userId, now, openSession);
             if (calibrated) CalibrationService.Finish(tx, userId, now);
             return userId;
         });
@@ -40,9 +40,10 @@ internal sealed class AccountService(Database db, TimeProvider clock, PasswordHa
 
     /// <summary>
     /// Adds an active trainee with a programme, as an administrator would; <paramref name="calibrated"/> also gives a
-    /// finished calibration with a model. Throws on invalid details or a taken address.
+    /// finished calibration with a model; the programme is open at <paramref name="openSession"/>, the sessions before
+    /// it completed. Throws on invalid details or a taken address.
     /// </summary>
-    public long AddTrainee(string email, string password, string name, string? dob, bool calibrated)
+    public long AddTrainee(string email, string password, string name, string? dob, bool calibrated, int openSession = 1)
     {
         var address = Normalise(email);
         if (!AccountDetails.IsEmailAddress(address)) throw new ArgumentException($"Not an e-mail address: {email}", nameof(email));
@@ -52,7 +53,7 @@ internal sealed class AccountService(Database db, TimeProvider clock, PasswordHa
         if (dob != null && !AccountDetails.IsMonthOfBirth(dob, clock.GetUtcNow()))
             throw new ArgumentException($"Not a past month as MMyyyy: {dob}", nameof(dob));
         var details = new AccountDetails(address, password, name.Trim(), dob, false, "");
-        return Create(details, active: true, withProgramme: true, calibrated)
+        return Create(details, active: true, withProgramme: true, calibrated, openSession)
             ?? throw new InvalidOperationException($"An account with the address {address} exists already.");
     }
 

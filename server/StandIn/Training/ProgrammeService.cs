@@ -16,24 +16,29 @@ internal sealed class ProgrammeService(Database db, TimeProvider clock)
     const int SessionsPerWeek = 3;
     const string CalibrationActivity = "CALIBRATION";
 
-    public static void Create(SqliteTransaction tx, long userId, DateTimeOffset now)
+    /// <summary>Makes the user's programme with session <paramref name="openSession"/> open today and the ones before
+    /// it completed, one a day before, with their activities uploaded without results.</summary>
+    public static void Create(SqliteTransaction tx, long userId, DateTimeOffset now, int openSession = 1)
     {
-        var start = UtcText.Of(now);
+        if (openSession is < 1 or > SessionCount) throw new ArgumentException($"The open session is one of 1 to {SessionCount}.", nameof(openSession));
+        DateTimeOffset Day(int index) => now.AddDays(index - openSession);
         var scheduleId = tx.Insert(
             "INSERT INTO schedules (user_id, start_date, sessions_in_first_week, sessions_per_week, max_sessions_per_week) " +
-            "VALUES (@user, @start, @per, @per, @per)", ("@user", userId), ("@start", start), ("@per", SessionsPerWeek));
+            "VALUES (@user, @start, @per, @per, @per)", ("@user", userId), ("@start", UtcText.Of(Day(1))), ("@per", SessionsPerWeek));
         for (var index = 1; index <= SessionCount; index++)
         {
-            var first = index == 1;
+            var done = index < openSession;
+            var status = done ? SessionStatus.Completed : index == openSession ? SessionStatus.InProgress : SessionStatus.NotStarted;
+            var unlock = index <= openSession ? UtcText.Of(Day(index)) : null;
             var sessionId = tx.Insert("INSERT INTO sessions (schedule_id, idx, status, unlock) VALUES (@schedule, @idx, @status, @unlock)",
-                ("@schedule", scheduleId), ("@idx", index), ("@status", first ? SessionStatus.InProgress : SessionStatus.NotStarted),
-                ("@unlock", first ? start : null));
+                ("@schedule", scheduleId), ("@idx", index), ("@status", status), ("@unlock", unlock));
             var game = $"GAME_LEVEL_{(index - 1) * 3 / SessionCount + 1}";
             string[] types = index == RecalibrationSession ? [game, game, "MCQ", CalibrationActivity] : [game, game, "MCQ"];
             for (var position = 0; position < types.Length; position++)
             {
-                tx.Execute("INSERT INTO activities (session_id, idx, type_name) VALUES (@session, @idx, @type)",
-                    ("@session", sessionId), ("@idx", position + 1), ("@type", types[position]));
+                tx.Execute("INSERT INTO activities (session_id, idx, type_name, status_name, uploaded) VALUES (@session, @idx, @type, @status, @uploaded)",
+                    ("@session", sessionId), ("@idx", position + 1), ("@type", types[position]),
+                    ("@status", done ? SessionStatus.ActivityUploaded : SessionStatus.ActivityEmpty), ("@uploaded", done ? unlock : null));
             }
         }
     }
@@ -139,11 +144,12 @@ internal sealed class ProgrammeService(Database db, TimeProvider clock)
         if (marked > 0) CompleteIfDone(tx, scheduleId, open.Id, now);
     }
 
-    /// <summary>Every stored upload of the user's activities in arrival order: the activity id and the body as it came.</summary>
-    public List<(long ActivityId, string Body)> Uploads(long userId) => db.Run(tx => tx.Query(
-        "SELECT u.activity_id, u.body FROM activity_uploads u JOIN activities a ON a.id = u.activity_id JOIN sessions s ON s.id = a.session_id " +
-        "JOIN schedules c ON c.id = s.schedule_id WHERE c.user_id = @user ORDER BY u.id",
-        r => (r.GetInt64(0), r.GetString(1)), ("@user", userId)));
+    /// <summary>Every stored upload of the user's activities in arrival order: the activity id, its session's number,
+    /// its type and the body as it came.</summary>
+    public List<(long ActivityId, int Session, string Type, string Body)> Uploads(long userId) => db.Run(tx => tx.Query(
+        "SELECT u.activity_id, s.idx, a.type_name, u.body FROM activity_uploads u JOIN activities a ON a.id = u.activity_id " +
+        "JOIN sessions s ON s.id = a.session_id JOIN schedules c ON c.id = s.schedule_id WHERE c.user_id = @user ORDER BY u.id",
+        r => (r.GetInt64(0), r.GetInt32(1), r.GetString(2), r.GetString(3)), ("@user", userId)));
 
     static long? ScheduleId(SqliteTransaction tx, long userId) =>
         tx.Scalar("SELECT id FROM schedules WHERE user_id = @user", ("@user", userId)) as long?;

@@ -53,6 +53,8 @@ public sealed partial class Profile
     {
         if (isNotInStore)
         {
+            // The loading notice would cover the update panel and its button.
+            popUp?.HidePopUp();
             otherPopups?.ToggleAppUpdateAvailable(true, appUpdateUrl);
             return;
         }

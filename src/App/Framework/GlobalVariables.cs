@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Storage;
 
@@ -13,6 +14,9 @@ public sealed class GlobalVariables : Component
 
     /// <summary>The setting holding the developer-mode access code.</summary>
     public const string DevModePasswordSetting = "devModePassword";
+    /// <summary>The settings that give every activity one play time ("true" and a number of seconds), so that a run
+    /// can play a scheduled game in less than its ten minutes.</summary>
+    public const string OverridePlayTimeSetting = "overrideTotalPlayTime", PlayTimeSetting = "timeInSeconds";
     const int TapsNeeded = 5;
     const float TapResetSeconds = 2f;
 
@@ -63,6 +67,7 @@ public sealed class GlobalVariables : Component
     {
         instance = this;
         devModePassword = AppConfig.Current.Get(DevModePasswordSetting) ?? "";
+        ReadPlayTimeSettings(AppConfig.Current);
         canEnableDeveloperMode = true;
         canEnableEnvironmentCheck = true;
         if (buildMode == BuildMode.Release) quizMode = QuizMode.Normal;
@@ -73,6 +78,15 @@ public sealed class GlobalVariables : Component
     {
         hms = FindAnyObjectByType<HiddenModeStatus>();
         if (hms is { init: true }) isDeveloperMode = hms.isDeveloperMode;
+    }
+
+    /// <summary>Takes the play-time override from the settings; a value that is not "true"/"false" or a positive whole
+    /// number of seconds leaves the build's own.</summary>
+    public void ReadPlayTimeSettings(AppConfig config)
+    {
+        if (bool.TryParse(config.Get(OverridePlayTimeSetting), out var overridden)) overrideTotalPlayTime = overridden;
+        if (int.TryParse(config.Get(PlayTimeSetting), NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) && seconds > 0)
+            timeInSeconds = seconds;
     }
 
     /// <summary>Takes application name, version and build version from the second line; a text that lacks them leaves the current values and says why.</summary>

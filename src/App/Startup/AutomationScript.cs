@@ -8,7 +8,7 @@ using Vinto.Platform.Ui;
 
 namespace Vinto.Startup;
 
-/// <summary>Plays a user journey from a text file: wait S, click PATH, type PATH TEXT (clicks the field first), type TEXT
+/// <summary>Plays a user journey from a text file: wait S, click PATH, drag PATH DX DY, type PATH TEXT (clicks the field first), type TEXT
 /// (into the focused control; a first word with a "/" is taken for a PATH), key NAME (with "ctrl+", "shift+", "alt+"), headband COMMAND,
 /// login EMAIL PASSWORD (typed into the log-in panel, whose button it presses), stroop answer (taps the answer in the shown
 /// question's ink), stroop answer-all (answers every question until the session ends), scene NAME (opens a scene of the
@@ -25,6 +25,8 @@ public sealed class AutomationScript
     /// <summary>Centre of the object at a name path in window pixels, or null when it is not shown.</summary>
     public Func<string, Vector2?> Locate { get; init; } = _ => null;
     public Action<string> Screenshot { get; init; } = _ => { };
+    /// <summary>The name of a shown panel still in its transition, or null when the screen is at rest.</summary>
+    public Func<string?> PanelInTransition { get; init; } = () => null;
     /// <summary>Runs a simulated-headband command; returns an error text or null.</summary>
     public Func<string, string?> Headband { get; init; } = _ => "no simulated headband";
     /// <summary>Where a "login" line types the e-mail and the password and which button it presses.</summary>
@@ -40,13 +42,16 @@ public sealed class AutomationScript
     AutomationScript(IReadOnlyList<Step> steps) => this.steps = steps;
 
     static readonly string[] Commands =
-        ["wait", "click", "type", "key", "headband", "login", "stroop", "scene", "camera", "camera-permission", "screenshot", "quit", "expect-log", "expect-scene", "expect-visible"];
+        ["wait", "click", "drag", "type", "key", "headband", "login", "stroop", "scene", "camera", "camera-permission", "screenshot", "quit", "expect-log", "expect-scene", "expect-visible"];
 
     /// <summary>How long an expectation waits when the line gives no time.</summary>
     public const float ExpectSeconds = 10;
 
     /// <summary>How long "stroop answer-all" waits for the next question before it gives up on a stuck session.</summary>
     public const float NextQuestionSeconds = 30;
+
+    /// <summary>Frames a "drag" line moves the pressed pointer over, so that drags and flicks see real motion.</summary>
+    public const int DragFrames = 10;
 
     /// <summary>The longest wait a line may ask for; anything longer is a mistake that would hang the run.</summary>
     public const float MaxSeconds = 3600;
@@ -77,6 +82,8 @@ public sealed class AutomationScript
             if (command == "key" && !TryParseChord(argument, out _)) return (null, $"line {i + 1}: unknown key '{argument}'");
             if (command == "expect-log" && !TryParseExpectLog(argument, out _, out _))
                 return (null, $"line {i + 1}: 'expect-log' needs a text and at most a number of seconds");
+            if (command == "drag" && !TryParseDrag(argument, out _, out _))
+                return (null, $"line {i + 1}: 'drag' needs a path and two distances in pixels");
             if (command == "type" && TypePath(argument) is { } typePath && typePath.Length == argument.Length)
                 return (null, $"line {i + 1}: 'type' needs a path and a text");
             if (command == "login" && argument.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length != 2)
@@ -91,11 +98,12 @@ public sealed class AutomationScript
     }
 
     public static AutomationScript FromSteps(IReadOnlyList<Step> steps, Func<string, Vector2?> locate, Action<string> screenshot,
-        Func<string, string?> headband, LoginFormPaths? loginForm = null, Func<StroopScreen>? stroop = null, Func<string, string?>? camera = null) =>
+        Func<string, string?> headband, LoginFormPaths? loginForm = null, Func<StroopScreen>? stroop = null, Func<string, string?>? camera = null,
+        Func<string?>? panelInTransition = null) =>
         new(steps)
         {
             Locate = locate, Screenshot = screenshot, Headband = headband, LoginForm = loginForm, Stroop = stroop ?? (() => new StroopScreen(null, true)),
-            Camera = camera ?? (source => VirtualCamera.SetSource(source)),
+            Camera = camera ?? (source => VirtualCamera.SetSource(source)), PanelInTransition = panelInTransition ?? (() => null),
         };
 
     /// <summary>A key with optional modifiers held around it: "Escape", "ctrl+shift+h".</summary>
@@ -153,6 +161,22 @@ public sealed class AutomationScript
         }
         return text.Length > 0 && (rest.Length == 0 || TryParseSeconds(rest, out seconds));
     }
+
+    /// <summary>"PATH DX DY": the path may hold spaces, the two distances come last.</summary>
+    static bool TryParseDrag(string argument, out string path, out Vector2 distance)
+    {
+        var words = argument.Split(' ');
+        path = string.Join(' ', words[..^2]).Trim();
+        distance = default;
+        return words.Length >= 3 && path.Length > 0
+            && TryParsePixels(words[^2], out distance.X) && TryParsePixels(words[^1], out distance.Y);
+    }
+
+    static bool TryParsePixels(string text, out float pixels) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out pixels) && Math.Abs(pixels) <= MaxPixels;
+
+    /// <summary>Larger than any window: a longer drag is a mistake.</summary>
+    const float MaxPixels = 16384;
 
     static bool TryParseSeconds(string text, out float seconds) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds is >= 0 and <= MaxSeconds;
@@ -224,6 +248,11 @@ public sealed class AutomationScript
                     }
                     yield return TypeText(engine, TypedText(step.argument));
                     break;
+                case "drag":
+                    TryParseDrag(step.argument, out var dragged, out var distance);
+                    yield return Drag(engine, step, dragged, distance);
+                    if (Succeeded == false) yield break;
+                    break;
                 case "key":
                     TryParseChord(step.argument, out var chord);
                     foreach (var key in chord) engine.Input.QueueKeyDown(key);
@@ -283,6 +312,17 @@ public sealed class AutomationScript
                     yield return Wait.Until(() => engine.Scenes.ActiveScene?.name == step.argument);
                     break;
                 case "screenshot":
+                    // A screen is taken as the user sees it once its panels have come in, not halfway through a fade.
+                    double settleBy = engine.Clock.UnscaledTime + ExpectSeconds;
+                    while (PanelInTransition() is { } moving)
+                    {
+                        if (engine.Clock.UnscaledTime >= settleBy)
+                        {
+                            Fail(step, $"the panel '{moving}' is still in its transition after {ExpectSeconds} s");
+                            yield break;
+                        }
+                        yield return null;
+                    }
                     Screenshot(step.argument);
                     yield return null;
                     break;
@@ -328,6 +368,28 @@ public sealed class AutomationScript
         engine.Input.QueuePointerDown();
         yield return null;
         engine.Input.QueuePointerUp();
+        yield return null;
+    }
+
+    /// <summary>Presses on the object at <paramref name="path"/>, moves the pointer by <paramref name="distance"/> over
+    /// <see cref="DragFrames"/> frames and releases it there.</summary>
+    IEnumerator Drag(Engine engine, Step step, string path, Vector2 distance)
+    {
+        if (Locate(path) is not { } start)
+        {
+            Fail(step, $"nothing shown at '{path}'");
+            yield break;
+        }
+        var input = engine.Input;
+        input.MovePointer(start);
+        input.QueuePointerDown();
+        yield return null;
+        for (int frame = 1; frame <= DragFrames; frame++)
+        {
+            input.MovePointer(start + distance * frame / DragFrames);
+            yield return null;
+        }
+        input.QueuePointerUp();
         yield return null;
     }
 

@@ -100,7 +100,6 @@ internal sealed unsafe class GlyphPageCache(string folder)
         {
             try
             {
-                Directory.CreateDirectory(folder);
                 AtomicFile.WriteAllBytes(path, bytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

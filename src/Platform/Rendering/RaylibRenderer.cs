@@ -27,7 +27,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         views = new RaylibViewDrawer(Load);
     }
 
-    /// <summary>Saves the next finished frame as a PNG and logs how many colours it holds.</summary>
+    /// <summary>Saves the next finished frame as a PNG and logs how many colours it holds, or that it looks blank.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
     public void BeginFrame(Color clearColor)
@@ -63,18 +63,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         try
         {
             var pixels = Raylib.LoadImageColors(image);
-            var distinct = new HashSet<int>();
-            int count = image.Width * image.Height;
-            for (int i = 0; i < count; i++)
+            var rgb = new int[image.Width * image.Height];
+            for (int i = 0; i < rgb.Length; i++)
             {
                 var p = pixels[i];
-                distinct.Add(p.R << 16 | p.G << 8 | p.B);
+                rgb[i] = p.R << 16 | p.G << 8 | p.B;
             }
             Raylib.UnloadImageColors(pixels);
+            var colours = ScreenshotColours.Of(rgb);
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             if (!Raylib.ExportImage(image, full)) Log.Error($"Screenshot {full} could not be written");
-            else Log.Info($"Screenshot {full} has {distinct.Count} colours");
+            // The test runners read these lines: "has N colours" for a picture of a screen, "looks blank" otherwise.
+            else if (colours.LooksBlank)
+                Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"Screenshot {full} looks blank: {colours.count} colours, {colours.commonestShare * 100:F2} % of it one colour"));
+            else Log.Info($"Screenshot {full} has {colours.count} colours");
         }
         finally
         {

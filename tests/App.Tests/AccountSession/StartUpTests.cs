@@ -41,6 +41,10 @@ public class StartUpTests
         rig.StepUntil(() => rig.Special.appUpdatePopupPanel!.activeSelf || rig.PopUp.oneButtonOptions.activeInHierarchy);
         Assert.Equal(updatePanel, rig.Special.appUpdatePopupPanel!.activeSelf);
         Assert.Equal(updatePanel ? apk : "", rig.Special.appUpdateUrl);
+        // Nothing covers the update panel (the loading notice fades out); the outdated notice is the pop-up itself.
+        if (updatePanel) rig.StepUntil(() => !rig.PopUpShown);
+        else Assert.True(rig.PopUpShown);
+        Assert.Equal(updatePanel, rig.Special.appUpdatePopupPanel!.activeSelf);
         Assert.True(rig.Profile.wrongAppVersion);
     }
 

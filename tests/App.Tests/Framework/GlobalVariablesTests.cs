@@ -1,6 +1,7 @@
 using Vinto.Account;
 using Vinto.Framework;
 using Vinto.Platform.Engine;
+using Vinto.Platform.Storage;
 
 namespace Vinto.App.Tests.Framework;
 
@@ -128,5 +129,29 @@ public class GlobalVariablesTests
         var (f, gv) = Open(g => { g.appName = "Set"; g.textAsset = TextAsset.FromText(text); });
         Assert.Equal("Set", gv.appName);
         Assert.Contains(f.LogLines, l => l.Contains(reason));
+    }
+
+    [Theory]
+    [InlineData("true", "30", true, 30)]
+    [InlineData("True", "600", true, 600)]
+    [InlineData(null, null, false, 120)]
+    [InlineData("false", "30", false, 30)]
+    [InlineData("yes", "30", false, 30)]
+    [InlineData("true", "0", true, 120)]
+    [InlineData("true", "-30", true, 120)]
+    [InlineData("true", "30s", true, 120)]
+    [InlineData("true", "99999999999", true, 120)]
+    public void The_play_time_override_comes_from_the_settings_and_a_bad_value_keeps_the_builds(string? overridden, string? seconds,
+        bool expectedOverride, int expectedSeconds)
+    {
+        var settings = new Dictionary<string, string?>
+        {
+            [AppConfig.EnvironmentName(GlobalVariables.OverridePlayTimeSetting)] = overridden,
+            [AppConfig.EnvironmentName(GlobalVariables.PlayTimeSetting)] = seconds,
+        };
+        var gv = new GlobalVariables();
+        gv.ReadPlayTimeSettings(new AppConfig([], name => settings.GetValueOrDefault(name)));
+        Assert.Equal(expectedOverride, gv.overrideTotalPlayTime);
+        Assert.Equal(expectedSeconds, gv.timeInSeconds);
     }
 }

@@ -77,6 +77,26 @@ public sealed class LineGraphSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_long_drag_to_the_left_stops_with_the_last_sample_at_the_plot_s_right_end()
+    {
+        var graph = Open("LineGraph/Start");
+        var at = UiLocator.Locate(host.Engine, Graph + "/GraphArea")!.Value;
+        for (int i = 0; i < 40; i++)
+        {
+            host.PointerDown(at);
+            host.Step();
+            host.MovePointer(at - new Vector2(600, 0));
+            host.Step();
+            host.PointerUp(at - new Vector2(600, 0));
+            host.Step();
+        }
+        host.RunFor(1);
+        float range = graph.rectTransform.sizeDelta.X - graph.sizeDeltaX;
+        Assert.Equal(-range, graph.rectTransform.anchoredPosition.X, 1);
+        Assert.Contains("09:55", ShownLabels());
+    }
+
+    [Fact]
     public void An_hour_long_axis_draws_about_as_much_as_a_short_one_and_still_the_markers_in_view()
     {
         int Calls(string scene, string shown)

@@ -69,6 +69,11 @@ public class AutomationScriptTests
     [InlineData("key h+ctrl", "line 1: unknown key 'h+ctrl'")]
     [InlineData("key a+b", "line 1: unknown key 'a+b'")]
     [InlineData("type Canvas/Email", "line 1: 'type' needs a path and a text")]
+    [InlineData("drag Canvas/List 0", "line 1: 'drag' needs a path and two distances")]
+    [InlineData("drag 0 -200", "line 1: 'drag' needs a path and two distances")]
+    [InlineData("drag Canvas/List down 200", "line 1: 'drag' needs a path and two distances")]
+    [InlineData("drag Canvas/List 0 1e9", "line 1: 'drag' needs a path and two distances")]
+    [InlineData("drag Canvas/List 0 NaN", "line 1: 'drag' needs a path and two distances")]
     [InlineData("login someone@example.com", "line 1: 'login' needs an e-mail and a password")]
     [InlineData("login a b c", "line 1: 'login' needs an e-mail and a password")]
     [InlineData("expect-log", "line 1: 'expect-log' needs an argument")]
@@ -177,5 +182,40 @@ public class AutomationScriptTests
         Assert.True(ui.Host.RunUntil(() => script.Succeeded != null, 2));
         Assert.False(script.Succeeded);
         Assert.Contains(ui.LogLines, l => l.Contains("nothing shown at 'Canvas/Email'"));
+    }
+
+    /// <summary>Records where a dragged object is told the pointer is, in window pixels.</summary>
+    sealed class DragRecorder : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public Vector2? began, ended;
+        public readonly List<Vector2> moves = new();
+        static Vector2 Pixels(PointerEventData e, Vector2 point) => e.canvas!.CanvasToScreen(point);
+        public void OnBeginDrag(PointerEventData e) => began = Pixels(e, e.pressPosition);
+        public void OnDrag(PointerEventData e) => moves.Add(Pixels(e, e.position));
+        public void OnEndDrag(PointerEventData e) => ended = Pixels(e, e.position);
+    }
+
+    [Fact]
+    public void Drag_presses_on_the_objects_centre_moves_over_several_frames_and_releases_where_it_ends()
+    {
+        DragRecorder? recorder = null;
+        using var ui = new UiFixture(() =>
+        {
+            var canvas = SceneKit.Canvas("Canvas");
+            var list = SceneKit.Rect(canvas, "Dropdown List", new Vector2(0.5f, 0.5f), new Vector2(400, 400), Vector2.Zero);
+            SceneKit.Image(list, Color.white);
+            recorder = list.AddComponent<DragRecorder>();
+        });
+        var (steps, error) = AutomationScript.Parse("drag Canvas/Dropdown List 30 -200\nquit");
+        Assert.Null(error);
+        var centre = UiLocator.Locate(ui.Engine, "Canvas/Dropdown List")!.Value;
+        var script = AutomationScript.FromSteps(steps!, path => UiLocator.Locate(ui.Engine, path), _ => { }, _ => null);
+        script.Start(ui.Engine);
+        Assert.True(ui.Host.RunUntil(() => script.Succeeded != null, 2));
+        Assert.True(script.Succeeded);
+        Assert.Equal(centre, recorder!.began);
+        Assert.Equal(centre + new Vector2(30, -200), recorder.ended);
+        Assert.True(recorder.moves.Count >= AutomationScript.DragFrames / 2, $"{recorder.moves.Count} moves");
+        Assert.Equal(recorder.moves.OrderByDescending(p => p.Y), recorder.moves);
     }
 }

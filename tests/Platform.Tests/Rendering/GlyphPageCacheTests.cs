@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vinto.Platform.Rendering;
+using Vinto.Platform.Storage;
 
 namespace Vinto.Platform.Tests.Rendering;
 
@@ -60,6 +61,15 @@ public sealed unsafe class GlyphPageCacheTests : IDisposable
         var (cachedFirst, cached) = Build(Characters);
         Assert.Equal(77, cachedFirst);
         Assert.Equal(rastered, cached);
+    }
+
+    [Fact]
+    public void The_cache_folder_and_its_pages_are_the_owners_only()
+    {
+        Build(Characters);
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(OwnerOnly.FolderMode, File.GetUnixFileMode(Path.GetDirectoryName(File0)!));
+        Assert.Equal(OwnerOnly.FileMode, File.GetUnixFileMode(File0));
     }
 
     public static TheoryData<string> Staleness => ["font changed", "other characters", "other version", "cut short"];

@@ -58,6 +58,12 @@ public sealed class UIObject : Component
 
     public TaskHandle? TransitionTask => transitionTask;
 
+    /// <summary>Whether a show or hide is still running, its custom animation included.</summary>
+    public bool IsInTransition => transitionTask is { IsRunning: true } || GetComponent<StateAnimator>() is { isPlaying: true };
+
+    /// <summary>A shown panel whose transition is still running, or null once every one has ended.</summary>
+    public static UIObject? FirstInTransition(Engine engine) => engine.FindAll<UIObject>().Find(panel => panel.IsInTransition);
+
     protected override void Awake()
     {
         rt = rectTransform;
