@@ -166,6 +166,19 @@ public sealed class TrainingTests
     }
 
     [Fact]
+    public async Task AGuidedExerciseRecordOfIdZeroIsKeptAndTheScheduleIsUntouched()
+    {
+        await using var s = await TestServer.Start();
+        s.AddTrainee();
+        var token = await s.Token();
+        var before = (await s.GetJson(Schedule, token)).GetRawText();
+        using var answer = await s.Send(HttpMethod.Post, "api/vovevUdid/uploadActivity", token, Upload(0));
+        answer.EnsureSuccessStatusCode();
+        Assert.Equal(0, (await TestServer.Json(answer)).GetProperty("id").GetInt32());
+        Assert.Equal(before, (await s.GetJson(Schedule, token)).GetRawText());
+    }
+
+    [Fact]
     public async Task AnotherUsersActivityCannotBeUploaded()
     {
         await using var s = await TestServer.Start();

@@ -95,6 +95,11 @@ internal sealed class Database : IDisposable
             activity_id INTEGER NOT NULL REFERENCES activities(id),
             body TEXT NOT NULL,
             received TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS exercise_results (
+            id INTEGER PRIMARY KEY,
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            body TEXT NOT NULL,
+            received TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS models (
             id INTEGER PRIMARY KEY,
             user_id INTEGER NOT NULL UNIQUE REFERENCES users(id),

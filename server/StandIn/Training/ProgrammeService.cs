@@ -109,11 +109,20 @@ internal sealed class ProgrammeService(Database db, TimeProvider clock)
     });
 
     /// <summary>Stores the results of one of the user's activities; every stored upload is kept with its body as sent.</summary>
+    /// <summary>The id of a guided exercise's record, which belongs to no session of the schedule.</summary>
+    public const long ExerciseActivityId = 0;
+
     public UploadResult Upload(long userId, long activityId, JsonObject results, string body)
     {
         var now = clock.GetUtcNow();
         return db.Run(tx =>
         {
+            if (activityId == ExerciseActivityId)
+            {
+                tx.Execute("INSERT INTO exercise_results (user_id, body, received) VALUES (@user, @body, @now)",
+                    ("@user", userId), ("@body", body), ("@now", UtcText.Of(now)));
+                return UploadResult.Stored;
+            }
             if (ScheduleId(tx, userId) is not { } scheduleId) return UploadResult.NoSuchActivity;
             Advance(tx, scheduleId, now);
             var owner = tx.Query(

@@ -43,6 +43,9 @@ public sealed class ScreenRedrawTests : IDisposable
     public void The_log_in_screen_stands_still_over_the_scrolling_background_and_its_panel_fades_out_on_every_frame()
     {
         host.Load(VintoScenes.First);
+        // The e-mail field takes the focus, and a focused field's blinking caret is a change of its own: it is held
+        // still here.
+        foreach (var field in host.Engine.FindAll<InputField>(includeInactive: true)) field.caretBlinkRate = 0;
         host.RunFor(1);
         // A change, such as a pop-up the start-up shows, is drawn twice; nothing else is.
         Assert.InRange(DrawnOver(120), 0, 4);

@@ -54,7 +54,7 @@ public static class ExerciseListPrefab
     static SubExerciseItemUI Entry(SceneObject list)
     {
         var view = new SubExerciseItemUI();
-        new UiNode("Entry", height: EntryHeight, layout: Layout.Column(4, Padding.Symmetric(Theme.PanelPadding, 10), TextAnchor.MiddleLeft))
+        new UiNode($"Entry{list.childCount + 1}", height: EntryHeight, layout: Layout.Column(4, Padding.Symmetric(Theme.PanelPadding, 10), TextAnchor.MiddleLeft))
         {
             new Image { color = Theme.Surface },
             new Button().Bind(out var button),

@@ -37,7 +37,7 @@ public static class ExerciseOverlayPrefab
                     Widgets.Text("AttentionHint", "UI_AttentionBarHint", Theme.Caption, out _, width: 1000, height: 36),
                     Widgets.Text("RelaxationHint", "UI_RelaxationBarHint", Theme.Caption, out _, width: 1000, height: 36),
                 },
-                Widgets.Button("MenuButton", Theme.LinkButton, out var menuButton, caption: "≡", pin: Pin.TopRight, width: 90, margin: Theme.ScreenMargin),
+                Widgets.Button("MenuButton", Theme.Secondary, out var menuButton, key: "Btn_Menu", pin: Pin.TopRight, width: 220, margin: Theme.ScreenMargin),
             },
             InstructionOverlay(out instructions, out var wireInstructions),
             new UiNode("MenuPanel", Pin.Fill, active: false, layout: Layout.Row(Theme.SpacingLarge, align: TextAnchor.MiddleCenter, stretch: false))

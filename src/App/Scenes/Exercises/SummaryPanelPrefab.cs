@@ -9,7 +9,7 @@ namespace Vinto.Scenes.Exercises;
 /// <summary>The results of an exercise: three tiles above three pages, paged with previous and next, then done.</summary>
 public static class SummaryPanelPrefab
 {
-    const float PlotWidth = 760, PlotHeight = 300, MoodPlane = 300, PointSize = 22;
+    const float PlotWidth = 700, PlotHeight = 300, MoodPlane = 300, PointSize = 22;
     static readonly string[] TileKeys = ["UI_Relaxation", "UI_Mood", "UI_Mindfulness"];
     static readonly string[] DetailKeys = ["UI_TimeToRelax", "UI_TimeRelaxed", "UI_RelaxationImprovement"];
 
@@ -103,7 +103,7 @@ public static class SummaryPanelPrefab
                 { Theme.AxisLabel.Label(i == 1 ? "00:00" : "").Also(label => summary.relaxationGraphTimeMarkers[i] = label) });
         return new UiNode("Page1", Pin.Fill)
         {
-            new UiNode("RelaxationResults", Pin.Fill, layout: Layout.Row(Theme.SpacingLarge, align: TextAnchor.MiddleCenter, stretch: false))
+            new UiNode("RelaxationResults", Pin.Fill, layout: Layout.Row(100, align: TextAnchor.MiddleCenter, stretch: false))
             {
                 new UiNode("Graph", width: PlotWidth, height: PlotHeight)
                 {
