@@ -8,7 +8,7 @@ using Vinto.Platform.Ui;
 
 namespace Vinto.Startup;
 
-/// <summary>Plays a user journey from a text file: wait S, click PATH, drag PATH DX DY, type PATH TEXT (clicks the field first), type TEXT
+/// <summary>Plays a user journey from a text file: wait S, click PATH, drag PATH DX DY [SECONDSs], type PATH TEXT (clicks the field first), type TEXT
 /// (into the focused control; a first word with a "/" is taken for a PATH), key NAME (with "ctrl+", "shift+", "alt+"), headband COMMAND,
 /// login EMAIL PASSWORD (typed into the log-in panel, whose button it presses), stroop answer (taps the answer in the shown
 /// question's ink), stroop answer-all (answers every question until the session ends), scene NAME (opens a scene of the
@@ -82,7 +82,7 @@ public sealed class AutomationScript
             if (command == "key" && !TryParseChord(argument, out _)) return (null, $"line {i + 1}: unknown key '{argument}'");
             if (command == "expect-log" && !TryParseExpectLog(argument, out _, out _))
                 return (null, $"line {i + 1}: 'expect-log' needs a text and at most a number of seconds");
-            if (command == "drag" && !TryParseDrag(argument, out _, out _))
+            if (command == "drag" && !TryParseDrag(argument, out _, out _, out _))
                 return (null, $"line {i + 1}: 'drag' needs a path and two distances in pixels");
             if (command == "type" && TypePath(argument) is { } typePath && typePath.Length == argument.Length)
                 return (null, $"line {i + 1}: 'type' needs a path and a text");
@@ -162,14 +162,18 @@ public sealed class AutomationScript
         return text.Length > 0 && (rest.Length == 0 || TryParseSeconds(rest, out seconds));
     }
 
-    /// <summary>"PATH DX DY": the path may hold spaces, the two distances come last.</summary>
-    static bool TryParseDrag(string argument, out string path, out Vector2 distance)
+    /// <summary>"PATH DX DY [SECONDSs]": the path may hold spaces, the two distances come after it and an optional
+    /// duration, a number of seconds with an "s", last; <paramref name="seconds"/> is -1 without one.</summary>
+    static bool TryParseDrag(string argument, out string path, out Vector2 distance, out float seconds)
     {
         var words = argument.Split(' ');
-        path = string.Join(' ', words[..^2]).Trim();
+        seconds = -1;
+        int end = words.Length;
+        if (end >= 4 && words[^1].EndsWith('s') && TryParseSeconds(words[^1][..^1], out var timed)) (seconds, end) = (timed, end - 1);
+        path = end >= 3 ? string.Join(' ', words[..(end - 2)]).Trim() : "";
         distance = default;
-        return words.Length >= 3 && path.Length > 0
-            && TryParsePixels(words[^2], out distance.X) && TryParsePixels(words[^1], out distance.Y);
+        return end >= 3 && path.Length > 0
+            && TryParsePixels(words[end - 2], out distance.X) && TryParsePixels(words[end - 1], out distance.Y);
     }
 
     static bool TryParsePixels(string text, out float pixels) =>
@@ -249,8 +253,8 @@ public sealed class AutomationScript
                     yield return TypeText(engine, TypedText(step.argument));
                     break;
                 case "drag":
-                    TryParseDrag(step.argument, out var dragged, out var distance);
-                    yield return Drag(engine, step, dragged, distance);
+                    TryParseDrag(step.argument, out var dragged, out var distance, out var dragSeconds);
+                    yield return Drag(engine, step, dragged, distance, dragSeconds);
                     if (Succeeded == false) yield break;
                     break;
                 case "key":
@@ -372,8 +376,9 @@ public sealed class AutomationScript
     }
 
     /// <summary>Presses on the object at <paramref name="path"/>, moves the pointer by <paramref name="distance"/> over
-    /// <see cref="DragFrames"/> frames and releases it there.</summary>
-    IEnumerator Drag(Engine engine, Step step, string path, Vector2 distance)
+    /// <see cref="DragFrames"/> frames, or evenly over <paramref name="seconds"/> when that is not negative (a slow drag;
+    /// with no distance, a held press), and releases it there.</summary>
+    IEnumerator Drag(Engine engine, Step step, string path, Vector2 distance, float seconds)
     {
         if (Locate(path) is not { } start)
         {
@@ -384,10 +389,22 @@ public sealed class AutomationScript
         input.MovePointer(start);
         input.QueuePointerDown();
         yield return null;
-        for (int frame = 1; frame <= DragFrames; frame++)
+        if (seconds < 0)
+            for (int frame = 1; frame <= DragFrames; frame++)
+            {
+                input.MovePointer(start + distance * frame / DragFrames);
+                yield return null;
+            }
+        else
         {
-            input.MovePointer(start + distance * frame / DragFrames);
-            yield return null;
+            double began = engine.Clock.UnscaledTime;
+            float share;
+            do
+            {
+                yield return null;
+                share = seconds > 0 ? (float)Math.Min(1, (engine.Clock.UnscaledTime - began) / seconds) : 1;
+                input.MovePointer(start + distance * share);
+            } while (share < 1);
         }
         input.QueuePointerUp();
         yield return null;

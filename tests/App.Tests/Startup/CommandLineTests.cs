@@ -218,4 +218,40 @@ public class AutomationScriptTests
         Assert.True(recorder.moves.Count >= AutomationScript.DragFrames / 2, $"{recorder.moves.Count} moves");
         Assert.Equal(recorder.moves.OrderByDescending(p => p.Y), recorder.moves);
     }
+
+    // A duration spreads the move over that many seconds of the clock; without a distance the press is only held.
+    [Theory]
+    [InlineData("drag Canvas/Dropdown List 30 -200 0.5s", 0.5, 30, -200)]
+    [InlineData("drag Canvas/Dropdown List 0 0 1.5s", 1.5, 0, 0)]
+    public void A_timed_drag_moves_evenly_over_its_seconds_and_then_releases(string line, double seconds, float dx, float dy)
+    {
+        using var ui = new UiFixture(() =>
+        {
+            var canvas = SceneKit.Canvas("Canvas");
+            SceneKit.Image(SceneKit.Rect(canvas, "Dropdown List", new Vector2(0.5f, 0.5f), new Vector2(400, 400), Vector2.Zero), Color.white);
+        });
+        var (steps, error) = AutomationScript.Parse(line + "\nquit");
+        Assert.Null(error);
+        var centre = UiLocator.Locate(ui.Engine, "Canvas/Dropdown List")!.Value;
+        var script = AutomationScript.FromSteps(steps!, path => UiLocator.Locate(ui.Engine, path), _ => { }, _ => null);
+        script.Start(ui.Engine);
+        double pressed = -1, released = -1;
+        Assert.True(ui.Host.RunUntil(() =>
+        {
+            var input = ui.Engine.Input;
+            if (input.pointerHeld && pressed < 0) pressed = ui.Engine.Clock.UnscaledTime;
+            if (!input.pointerHeld && pressed >= 0 && released < 0) released = ui.Engine.Clock.UnscaledTime;
+            return script.Succeeded != null;
+        }, 5));
+        Assert.True(script.Succeeded);
+        Assert.InRange(released - pressed, seconds, seconds + 0.1);
+        Assert.Equal(centre + new Vector2(dx, dy), ui.Engine.Input.pointerPosition);
+    }
+
+    [Theory]
+    [InlineData("drag Canvas/List 0 0 -1s")]
+    [InlineData("drag Canvas/List 0 0 1e9s")]
+    [InlineData("drag 0 0 1s")]
+    public void A_drag_with_a_wrong_duration_is_refused(string line) =>
+        Assert.Equal("line 1: 'drag' needs a path and two distances in pixels", AutomationScript.Parse(line).error);
 }
