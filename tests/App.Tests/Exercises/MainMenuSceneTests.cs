@@ -1,4 +1,7 @@
 using Vinto.App.Tests.Scenes;
+using Vinto.Exercises;
+using Vinto.Platform.Serialization;
+using Vinto.Platform.Storage;
 using Vinto.Platform.Ui;
 using Vinto.Scenes;
 using Vinto.Scenes.Exercises;
@@ -27,5 +30,21 @@ public class MainMenuSceneTests
         panel.Find("BackButton")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.True(host.RunUntil(() => engine.Scenes.ActiveScene?.name == VintoScenes.First, 10));
         Assert.Equal("", rig.Failures);
+    }
+
+    [Fact]
+    public void The_scene_reads_the_devices_mind_tracking_records_as_it_starts()
+    {
+        using var rig = new AppScenesRig();
+        var records = Path.Combine(DataFolder.Current, "SaveFile", "Saglio");
+        Directory.CreateDirectory(records);
+        var json = JsonUtility.ToJson(new TrackYourMindLocalSaveFile.RecordsHandler { records = [new() { id = "42", username = "Ada" }] });
+        File.WriteAllBytes(Path.Combine(records, "trackyourmind.saglio"), NrbfFile.WriteString(json));
+
+        rig.App.Host.Load(MainMenuScene.Name);
+        rig.App.Host.Step();
+        var store = rig.App.Engine.FindByPath(MainMenuScene.TrackYourMindStoreName)!.GetComponent<TrackYourMindLocalSaveFile>()!;
+        Assert.Same(store, TrackYourMindLocalSaveFile.instance);
+        Assert.Equal(["42"], store.GetRecords().records.Select(r => r.id));
     }
 }

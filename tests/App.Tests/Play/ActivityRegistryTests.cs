@@ -13,9 +13,9 @@ public class ActivityRegistryTests
     [Theory]
     [InlineData("Basic", "UI_Basic", typeof(RaceGame))]
     [InlineData("MCQ", "UI_Quiz", typeof(MCQManager))]
-    [InlineData("Intermediate", "UI_Intermediate", null)]
-    [InlineData("Advanced", "UI_Advanced", null)]
-    public void A_play_scene_shows_its_title_and_hands_its_game_to_the_controller_or_plays_the_clock(string scene, string titleKey, Type? game)
+    [InlineData("Intermediate", "UI_Intermediate", typeof(FruitGameA))]
+    [InlineData("Advanced", "UI_Advanced", typeof(FruitGameB))]
+    public void A_play_scene_shows_its_title_and_hands_its_game_to_the_controller(string scene, string titleKey, Type game)
     {
         using var rig = new AppScenesRig();
         rig.App.Host.Load(scene);
@@ -23,7 +23,6 @@ public class ActivityRegistryTests
         var master = GameMaster.instance!;
         Assert.Equal(titleKey, rig.App.Engine.FindByPath("PlayCanvas/Hud/Bar/Title")!.GetComponent<LocalizeText>()!.messageKey);
         Assert.Equal(game, master.game?.GetType());
-        Assert.Equal(game == null, master.GetComponent<ActivityClock>() != null);
     }
 
     [Fact]

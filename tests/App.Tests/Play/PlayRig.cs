@@ -51,10 +51,10 @@ internal sealed class PlayRig : SimulatedFrames, IDisposable
         PopUpPanelPrefab.Build();
     }
 
-    // The real play scene over the menu's services; a game from the test, else the activity clock as in the app.
+    // The real play scene over the menu's services; a game from the test, else a clock that ends the activity.
     void PlayScene()
     {
-        var activity = new PlayActivity(Game, "UI_Basic", sceneExtras);
+        var activity = new PlayActivity(Game, "UI_Basic", sceneExtras ?? PlayClock.Build);
         Master = Vinto.Scenes.Play.PlayScene.Content(activity, Manager, Sessions);
         Master.onStartGame += () => Events.Add("start");
         Master.onPauseGame += () => Events.Add("pause");

@@ -12,12 +12,10 @@ namespace Vinto.App.Tests.Race;
 /// The race as its play scene builds it (world, avatar, camera rig, game, display and countdown) under a play-session
 /// controller whose only pausing panel is a plain object; attention is set on the controller by the test.
 /// </summary>
-internal sealed class RaceRig : IDisposable
+internal sealed class RaceRig : GameRig
 {
     public const string Scene = "Race";
-    const float Frame = 1f / 30f;
 
-    public readonly AppFixture App;
     public GameMaster Master = null!;
     public RaceGame Game = null!;
     public SceneObject Options = null!;
@@ -46,25 +44,6 @@ internal sealed class RaceRig : IDisposable
     public Camera Camera => App.Engine.Find<Camera>()!;
     public UIDisplayCtrl Display => App.Engine.Find<UIDisplayCtrl>()!;
 
-    public void Step(float dt = Frame) => App.Host.Step(dt);
-
-    public void RunFor(double seconds)
-    {
-        var clock = App.Engine.Clock;
-        double end = clock.UnscaledTime + seconds - 1e-6;
-        while (clock.UnscaledTime < end) Step();
-    }
-
-    public void RunUntil(Func<bool> condition, double timeoutSeconds = 60)
-    {
-        double end = App.Engine.Clock.UnscaledTime + timeoutSeconds;
-        while (!condition())
-        {
-            if (App.Engine.Clock.UnscaledTime >= end) throw new TimeoutException("The condition did not hold in time.");
-            Step();
-        }
-    }
-
     /// <summary>Past the countdown into play, with the given attention.</summary>
     public RaceRig Playing(float attention)
     {
@@ -85,6 +64,4 @@ internal sealed class RaceRig : IDisposable
     {
         lock (App.LogLines) return App.LogLines.Where(l => l.Contains(text, StringComparison.Ordinal)).ToArray();
     }
-
-    public void Dispose() => App.Dispose();
 }

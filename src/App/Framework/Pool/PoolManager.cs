@@ -84,6 +84,19 @@ public sealed class PoolManager : Component
     /// <summary>Stores into the holder named <paramref name="parentName"/> without "(Clone)", e.g. the copy's own name.</summary>
     public void Store(SceneObject obj, string parentName) => StoreInto(obj, FindHolder(parentName.Replace(CloneSuffix, "")));
 
+    /// <summary>Stores every child of <paramref name="list"/> at once, shown or not, unlike <see cref="StoreAll(SceneObject)"/>:
+    /// a screen that refills a hidden list would otherwise add to what is still there.</summary>
+    public void StoreChildren(SceneObject? list, PoolParents kind)
+    {
+        if (list != null) foreach (var child in list.Children.ToList()) Store(child, kind);
+    }
+
+    /// <summary>As <see cref="StoreChildren(SceneObject?, PoolParents)"/>, each child into the holder named like it.</summary>
+    public void StoreChildren(SceneObject? list)
+    {
+        if (list != null) foreach (var child in list.Children.ToList()) Store(child, child.name);
+    }
+
     /// <summary>Stores the object after <paramref name="delayTime"/> seconds, unless it was taken again meanwhile.</summary>
     public void StoreDelayed(SceneObject obj, PoolParents poolParent, float delayTime) =>
         StartTask(StoreLater(obj, delayTime, () => Store(obj, poolParent)));

@@ -15,6 +15,7 @@ public static class MainMenuScene
     public const string Name = "MainMenuScene";
     public const string CanvasName = "MainMenuCanvas";
     public const string MainMenuPanelName = "mainMenuPanel";
+    public const string TrackYourMindStoreName = "TrackYourMindLocalSaveFile";
 
     public static void Build()
     {
@@ -37,6 +38,8 @@ public static class MainMenuScene
         runner.summary = SummaryPanelPrefab.Build(canvas);
         runner.summaryPanelObject = runner.summary.sceneObject;
         new SceneObject("BreatheExercise").AddComponent(runner);
+        // The device's mind-tracking records, read as the scene starts.
+        new SceneObject(TrackYourMindStoreName).AddComponent<TrackYourMindLocalSaveFile>();
         var popUp = PopUpPanelPrefab.Build();
         SceneKit.ScaleManager(canvas, popUp.sceneObject);
         if (ApplicationManager.instance is { } application) application.enableExerciseMenuSFX = true;

@@ -1,3 +1,4 @@
+using Vinto.Framework.Pool;
 using Vinto.Platform.Engine;
 using Vinto.Scenes.Race;
 using Vinto.Training;
@@ -5,8 +6,8 @@ using Vinto.Training;
 namespace Vinto.Scenes.Play;
 
 /// <summary>A play scene: its name, the key of its title (the play bar's and the game tab's) and what builds its game
-/// with the game's display on the scene's canvas; a scene without a game plays the activity clock.</summary>
-public sealed record PlayActivity(string scene, string titleKey, Func<SceneObject, IActivityOutcome>? game = null);
+/// with the game's display on the scene's canvas, and the pooled kinds its game takes.</summary>
+public sealed record PlayActivity(string scene, string titleKey, Func<SceneObject, IActivityOutcome> game, Func<PoolManager.PoolObject[]>? pools = null);
 
 /// <summary>Every play scene, the one place that names them: adding a game is a record here and its game class.</summary>
 public static class ActivityRegistry
@@ -18,8 +19,8 @@ public static class ActivityRegistry
     [
         Quiz,
         Race,
-        new("Intermediate", "UI_Intermediate"),
-        new("Advanced", "UI_Advanced"),
+        new("Intermediate", "UI_Intermediate", FruitScene.BuildA, FruitScene.Pools),
+        new("Advanced", "UI_Advanced", FruitScene.BuildB, FruitScene.Pools),
     ];
 
     /// <summary>The levels the game tab starts as free play, in its order; the quiz has a button of its own.</summary>

@@ -63,7 +63,7 @@ public static class PlayScene
         InSessionPrefab.LiveGraph("LiveGraph", out var graph, Pin.BottomLeft, active: false, margin: Theme.ScreenMargin)
             .Bind(out var eegPanel).Instantiate(canvas);
         // The game draws its world and readings under the panels built after it.
-        master.game = activity.game?.Invoke(canvas);
+        master.game = activity.game(canvas);
         var signals = bar.sceneObject!.Find("Signals")!.AddComponent<Button>();
         signals.onClick.AddListener(limiter.TryActivateLimiter);
         liveGraph.onClick.AddListener(master.OnEEGClick);
@@ -83,7 +83,7 @@ public static class PlayScene
         var follow = reconnect.mainPanel.AddComponent<ActivationEvents>();
         follow.onShown.AddListener(() => pauseUI.UpdatePausePosition(pauseUI.reconnectPauseParent!));
         follow.onHidden.AddListener(() => pauseUI.UpdatePausePosition(pauseUI.defaultPauseParent!));
-        ResultPanelPrefab.Build(canvas, master);
+        ResultPanelPrefab.Build(canvas, master, activity.pools?.Invoke());
         var (exit, exitText1, exitText2) = ConfirmExit(canvas, master, menu);
         var restart = ConfirmRestart(canvas, master);
 
@@ -101,7 +101,6 @@ public static class PlayScene
         new SceneObject("AttentionLimiter").AddComponent(limiter);
         var controller = new SceneObject("GameMaster");
         controller.AddComponent(master);
-        if (master.game == null) controller.AddComponent<ActivityClock>();
         // A long press on the contact dots explains them; the banner shows over every panel when the headband's link breaks.
         IndicatorPrefabs.HoldHint("ContactHint", "UI_ContactHint", Pin.TopLeft, out var contactHint, margin: Theme.ScreenMargin,
             offset: new Vector2(0, -ContactHintTop)).Instantiate(canvas);

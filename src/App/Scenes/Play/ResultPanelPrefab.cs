@@ -18,7 +18,7 @@ public static class ResultPanelPrefab
     static readonly TextStyle RowValue = Theme.Title with { alignment = TextAnchor.MiddleRight, wrap = false };
     static readonly Color ScoreLine = Color.FromHex("#8E24AA");
 
-    public static ResultManager Build(SceneObject parent, GameMaster master)
+    public static ResultManager Build(SceneObject parent, GameMaster master, PoolManager.PoolObject[]? gamePools = null)
     {
         var root = new UiNode("Results", Pin.Fill)
         {
@@ -42,7 +42,7 @@ public static class ResultPanelPrefab
             GraphsPanel(out var graphsPanel, out var plots),
         };
         root.Instantiate(parent);
-        Wire(root.sceneObject!, plots);
+        Wire(root.sceneObject!, plots, gamePools);
         Widgets.Keys(panel.sceneObject!, [next]);
         var results = root.sceneObject!.AddComponent(new ResultManager
         {
@@ -103,7 +103,7 @@ public static class ResultPanelPrefab
     }
 
     // The extra lines share their plot's area and scroll with it.
-    static ResultGraphManager Wire(SceneObject root, Plots plots)
+    static ResultGraphManager Wire(SceneObject root, Plots plots, PoolManager.PoolObject[]? gamePools)
     {
         var attention = LineGraphPrefab.Wire(plots.attention, Spacing, GraphWidth, HeightPerUnit);
         var eeg = LineGraphPrefab.Wire(plots.eeg, Spacing, GraphWidth, HeightPerUnit);
@@ -124,7 +124,7 @@ public static class ResultPanelPrefab
             InSessionPrefab.Legend("Relaxation", "UI_Relaxation", Theme.RelaxationLine),
             InSessionPrefab.Legend("Workload", "UI_MentalWorkload", Theme.WorkloadLine),
         }.Instantiate(plots.eeg.sceneObject);
-        new SceneObject("PoolManager").AddComponent(new PoolManager { poolObjects = LineGraphPrefab.MarkerPool(20) });
+        new SceneObject("PoolManager").AddComponent(new PoolManager { poolObjects = [.. LineGraphPrefab.MarkerPool(20), .. gamePools ?? []] });
         var panel = plots.graphsPanel.sceneObject!;
         var plotControl = panel.AddComponent(new PlotControl
         {

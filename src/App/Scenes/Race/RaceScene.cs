@@ -36,7 +36,7 @@ public static class RaceScene
     }
 
     /// <summary>The path as the landscape lays it; an unreadable path leaves bare ground, and the game says why.</summary>
-    static List<Vector3> PathPoints()
+    internal static List<Vector3> PathPoints()
     {
         bool logging = Log.Enabled;
         Log.Enabled = false;
@@ -44,7 +44,7 @@ public static class RaceScene
         finally { Log.Enabled = logging; }
     }
 
-    static CameraCtrl CameraRig(Transform target)
+    internal static CameraCtrl CameraRig(Transform target)
     {
         var rig = new SceneObject("CameraRig");
         var eye = new SceneObject("Camera", rig);
@@ -56,16 +56,16 @@ public static class RaceScene
             clearFlags = CameraClear.Sky, skyTopColor = new Color(0.32f, 0.55f, 0.9f), skyHorizonColor = new Color(0.8f, 0.88f, 0.96f),
             fog = true, fogColor = new Color(0.8f, 0.88f, 0.96f), fogStart = 40, fogEnd = 150, farClipPlane = 300,
         });
-        // Faster than the avatar's top speed, so the camera never falls behind.
-        return rig.AddComponent(new CameraCtrl { target = target, runSpeed = 25 });
+        // Faster than the avatar's top speed, so the camera never falls behind; festive fruits turn to the eye.
+        return rig.AddComponent(new CameraCtrl { target = target, runSpeed = 25, fruitRotationTarget = eye.transform });
     }
 
-    static void Countdown(SceneObject canvas, Game game)
+    internal static void Countdown(SceneObject canvas, Game game, string instructionKey = "UI_RaceInstruction")
     {
         new UiNode("TopInstruction", Pin.Top, width: 640, height: 96, offset: new Vector2(0, -120))
         {
             new Image { color = Theme.HudStrip },
-            Widgets.Text("Text", "UI_RaceInstruction", Instruction, out _, Pin.Fill),
+            Widgets.Text("Text", instructionKey, Instruction, out _, Pin.Fill),
         }.Bind(out var strip).Instantiate(canvas);
         new UiNode("CountdownPanel", Pin.Fill, active: false)
         {
@@ -82,7 +82,7 @@ public static class RaceScene
     }
 
     // The readings down the left side, under the bar: attention, threshold, score, time with its fill, distance.
-    static void Display(SceneObject canvas, Game game)
+    internal static void Display(SceneObject canvas, Game game)
     {
         var fill = new Image { color = Theme.Accent, type = ImageType.Filled };
         var display = new UIDisplayCtrl { game = game, displayShortTimeText = true, displayShortDistanceText = true, timeProgress = fill };

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vinto.Framework.Helpers;
+using Vinto.Framework.Ui;
 using Vinto.Platform.Engine;
 using Vinto.Platform.Ui;
 
@@ -18,10 +19,13 @@ public abstract partial class Game
     public bool isOnAir, jumpReady = true, doJumpOnce = true;
     public bool hitFruit;
     public Button? jumpButton, reverseButton;
+    public ButtonCooldown? jumpCooldown, reverseCooldown;
+    public FruitsManager? fruitsManager;
+    public FruitBoard? fruitBoard;
     public List<int> fruitWaypointsIndices = new();
     public List<int> fruitIndexList = new(), fruitIndexListHolder = new();
 
-    public event Action? onJumpTriggered, onReverseTriggered, onReverseDone;
+    public event Action? onJumpTriggered, onJumpDone, onReverseTriggered, onReverseDone;
 
     /// <summary>Turns the runner round: the path's direction flips and the avatar turns to the point behind it.</summary>
     public void DoReverse()
@@ -30,8 +34,10 @@ public abstract partial class Game
         SetActionButtons(false);
         waypointManager.ToggleReverseWaypoint();
         targetPos = waypointManager.GetNextWP();
+        SpawnFruitsForward();
         lookPos = targetPos - waypointManager.GetCurrentWaypointPosition();
         isReverseTriggered = true;
+        reverseCooldown?.BeginCooldown(reverseTurnCooldown);
         onReverseTriggered?.Invoke();
         StartTask(EndReverse());
     }
@@ -44,7 +50,22 @@ public abstract partial class Game
         onReverseDone?.Invoke();
     }
 
-    void SetActionButtons(bool interactable)
+    protected void RaiseJumpDone() => onJumpDone?.Invoke();
+
+    /// <summary>After a reverse turn: a fruit on each point just ahead that holds none (festive free play stops at the
+    /// first even point).</summary>
+    public void SpawnFruitsForward()
+    {
+        if (fruitsManager == null || waypointManager == null) return;
+        foreach (int index in waypointManager.closeProximityWaypointIndicesForward)
+        {
+            if (isCNYEdition && index % 2 == 0) break;
+            if (fruitsManager.Exists(index)) continue;
+            fruitsManager.SpawnFruit(GetRandomFruitElement(index));
+        }
+    }
+
+    protected void SetActionButtons(bool interactable)
     {
         if (jumpButton != null) jumpButton.interactable = interactable;
         if (reverseButton != null) reverseButton.interactable = interactable;

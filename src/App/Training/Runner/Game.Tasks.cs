@@ -36,7 +36,7 @@ public abstract partial class Game
 
     public void BeginTrackingEvents() => StartTask(TrackSeries());
 
-    static bool Held(GameMaster? m) => m == null || m.isPaused || m.isDone;
+    protected static bool Held(GameMaster? m) => m == null || m.isPaused || m.isDone;
 
     IEnumerator AdaptThreshold()
     {

@@ -72,7 +72,7 @@ public abstract partial class Game : Component, IActivityOutcome
         sessionsManager = FindAnyObjectByType<SessionsManager>();
         waypointManager ??= FindAnyObjectByType<WaypointManager>();
         isCNYEdition = FestiveFreePlay.IsOn(sessionsManager);
-        timeLimit = ActivityClock.PlayTime(sessionsManager?.activeActivityID ?? -1);
+        timeLimit = PlayTime(sessionsManager?.activeActivityID ?? -1);
         if (blcm != null) attentionThreshold = blcm.attentionThreshold;
         attentionThreshold_timer60_init = attentionThreshold_timer15_init = 0;
     }
@@ -80,8 +80,28 @@ public abstract partial class Game : Component, IActivityOutcome
     /// <summary>The frame step every game runs first: the turn of a reverse under way.</summary>
     protected virtual void FrameStep() => TurnDuringReverse();
 
+    /// <summary>Reads the path; without one the game ends at once: no countdown, no sampling, and the user leaves
+    /// through the pause panel.</summary>
+    protected bool ReadPath()
+    {
+        if (waypointManager != null && waypointManager.ReadText(WPFile)) return true;
+        Log.Error("Unable to read file " + WPFile);
+        currentState = GameState.End;
+        return false;
+    }
+
+    /// <summary>The avatar at the start, held, and the countdown about to run.</summary>
+    protected void ReadyCountdown()
+    {
+        PlaceAvatarAtStart();
+        currentState = GameState.Countdown;
+        CDTimeLeft = CountDownTime;
+        if (avatar is { } a) a.canRace = false;
+        if (showDebugOverlay) debugOverlayParent?.SetActive(true);
+    }
+
     /// <summary>Places the avatar at the start of the path facing the next point and snaps the camera to it.</summary>
-    protected void PlaceAvatarAtStart()
+    void PlaceAvatarAtStart()
     {
         var path = waypointManager!;
         var start = path.SetStartWP(0);
@@ -138,12 +158,29 @@ public abstract partial class Game : Component, IActivityOutcome
         topInstruction?.SetActive(state);
     }
 
+    /// <summary>Seconds an activity plays: the festive free play's, the build's override, a developer's free play, else ten minutes.</summary>
+    public static int PlayTime(int activityId)
+    {
+        var settings = GlobalVariables.instance;
+        bool freePlay = activityId == -1;
+        if (freePlay && Profile.instance?.IsChineseNewYearEdition == true) return settings?.cnyEditionTimeInSeconds ?? 60;
+        if (settings is { overrideTotalPlayTime: true }) return settings.timeInSeconds;
+        if (freePlay && settings is { isDeveloperMode: true }) return 120;
+        return 600;
+    }
+
     /// <summary>One frame of play: the clock copied from the controller and the avatar run towards its target.
     /// Returns the distance run this frame.</summary>
     protected float Move()
     {
+        timeElapsed = master!.timeCounter;
+        return RunTowardsTarget();
+    }
+
+    /// <summary>The avatar's run towards its target while attention is above idle; the distance run this frame.</summary>
+    protected float RunTowardsTarget()
+    {
         var m = master!;
-        timeElapsed = m.timeCounter;
         float moved = 0;
         if (m.Speed > idleTh && theAvatar != null)
         {

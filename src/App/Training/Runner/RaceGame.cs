@@ -18,18 +18,7 @@ public sealed class RaceGame : Game
     protected override void StartStep()
     {
         base.StartStep();
-        if (waypointManager == null || !waypointManager.ReadText(WPFile))
-        {
-            // Nothing to run on: no countdown, no sampling, and the user leaves through the pause panel.
-            Log.Error("Unable to read file " + WPFile);
-            currentState = GameState.End;
-            return;
-        }
-        PlaceAvatarAtStart();
-        currentState = GameState.Countdown;
-        CDTimeLeft = CountDownTime;
-        if (avatar is { } a) a.canRace = false;
-        if (showDebugOverlay) debugOverlayParent?.SetActive(true);
+        if (ReadPath()) ReadyCountdown();
     }
 
     protected override void FrameStep()

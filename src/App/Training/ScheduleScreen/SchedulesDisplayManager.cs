@@ -218,13 +218,7 @@ public sealed partial class SchedulesDisplayManager : Component
         isPopulated = false;
     }
 
-    // At once and whether shown or not: the pool's own store-all passes over rows under a hidden tab or panel, which
-    // the next filling would then add to.
-    void StoreRows(SceneObject? list, Kind kind)
-    {
-        if (list == null || Pool == null) return;
-        foreach (var row in list.Children.ToList()) Pool.Store(row, kind);
-    }
+    void StoreRows(SceneObject? list, Kind kind) => Pool?.StoreChildren(list, kind);
 
     // Quizzes are in English only, which a user of these languages is told first.
     void StartTraining(Activity activity, ScheduleDisplayElement element, Language language)
